@@ -1,0 +1,16 @@
+namespace Tideloop.Platform.Ui;
+
+/// <summary>Measures text as the drawing font will draw it, so layout is the same with a window or headless.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width in canvas units of <paramref name="text"/> (plain, no markup) at <paramref name="fontSize"/>.</summary>
+    float Measure(string text, float fontSize);
+}
+
+/// <summary>A fixed advance per character: headless layout that is close to the real font and deterministic.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public const float ADVANCE_PER_EM = 0.55f;
+
+    public float Measure(string text, float fontSize) => text.Length * fontSize * ADVANCE_PER_EM;
+}
