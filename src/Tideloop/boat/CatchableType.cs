@@ -1,0 +1,17 @@
+namespace Tideloop.Boat;
+
+/// <summary>An item's kind: decides where it sells. The numbers index the item icon sheet and the hold's counters.</summary>
+public enum CatchableType
+{
+    FISH = 0,
+    CRAB = 1,
+    SHRIMP = 2,
+    CANNED_FISH = 3,
+    CANNED_CRAB = 4,
+    CANNED_SHRIMP = 5,
+    OYSTER = 6,
+    SEAWEED = 7,
+    STINGRAY = 8,
+    RED_FISH = 9,
+    NORI = 10,
+}

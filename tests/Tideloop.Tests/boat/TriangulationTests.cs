@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tideloop.Boat;
+using Tideloop.Platform.Runtime;
+
+namespace Tideloop.Tests.Boat;
+
+public class TriangulationTests
+{
+    sealed class ListRegistry(List<Catchable> items) : ICatchRegistry
+    {
+        public void CollectInside(in Triangle triangle, HashSet<Catchable> into)
+        {
+            foreach (var item in items)
+                if (triangle.Contains(item.Transform.Position)) into.Add(item);
+        }
+    }
+
+    readonly World world = new(WorldHost.Headless());
+    readonly List<Catchable> fish = new();
+
+    Catchable FishAt(float x, float z)
+    {
+        var c = world.Create("fish").AddComponent<Catchable>();
+        c.Transform.Position = new Vector3(x, 0f, z);
+        fish.Add(c);
+        return c;
+    }
+
+    Waypoints RopeThrough(params (float x, float z)[] points)
+    {
+        var rope = new Waypoints(new ListRegistry(fish));
+        foreach (var (x, z) in points)
+        {
+            var joint = world.Create("Joint").Transform;
+            joint.Position = new Vector3(x, 0f, z);
+            rope.AddJoint(joint);
+        }
+        return rope;
+    }
+
+    [Fact]
+    public void FewerThanSixJointsNeverLoop()
+    {
+        FishAt(0.5f, 0.5f);
+        var rope = RopeThrough((0, 0), (1, 0), (1, 1), (0, 1), (0.5f, -1));
+        var caught = new HashSet<Catchable>();
+        rope.CheckCircling(caught);
+        Assert.Empty(caught);
+    }
+
+    [Fact]
+    public void TightCircleCatchesTheFishAtItsCentre()
+    {
+        var centre = FishAt(0f, 1f);
+        var outside = FishAt(5f, 5f);
+        // Segment 0 (-1,0)→(1,0) is crossed by segment 5 coming down through x = 0.
+        var rope = RopeThrough((-1, 0), (1, 0), (1.5f, 1), (1, 2), (-1, 2), (-0.2f, 0.5f), (0.3f, -1));
+        var caught = new HashSet<Catchable>();
+        rope.CheckCircling(caught);
+        Assert.Contains(centre, caught);
+        Assert.DoesNotContain(outside, caught);
+    }
+
+    [Fact]
+    public void TwoLoopsInOneFrameCatchInBoth()
+    {
+        var left = FishAt(-3.5f, 0f);
+        var right = FishAt(2.5f, 0f);
+        var between = FishAt(-0.5f, 0f);
+        var rope = RopeThrough(
+            (-5, -1), (-3, -1), (-2, 0), (-3, 1.5f), (-4.5f, 1.5f), (-4.5f, -2.5f),
+            (1, -1), (3, -1), (4, 0), (3, 1.5f), (1.5f, 1.5f), (1.5f, -2.5f));
+        var caught = new HashSet<Catchable>();
+        rope.CheckCircling(caught);
+        Assert.Contains(left, caught);
+        Assert.Contains(right, caught);
+        Assert.DoesNotContain(between, caught);
+    }
+
+    [Fact]
+    public void PointOnAnEdgeIsNotInside()
+    {
+        var t = new Triangle(new(0, 0, 0), new(2, 0, 0), new(0, 0, 2));
+        Assert.False(t.Contains(new Vector3(1, 0, 0)));
+        Assert.True(t.Contains(new Vector3(0.5f, 0, 0.5f)));
+        var reversed = new Triangle(t.p2, t.p1, t.p0);
+        Assert.True(reversed.Contains(new Vector3(0.5f, 0, 0.5f)));
+    }
+
+    [Fact]
+    public void ClippingLeavesAtMostTwoPointsAndBuildsTheBand()
+    {
+        var triangulation = new Triangulation(new ListRegistry(fish));
+        var outline = new List<Vector3>();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            outline.Add(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+        }
+        triangulation.Triangulate(outline, new HashSet<Catchable>());
+        Assert.True(outline.Count <= 2);
+        Assert.Equal(16, triangulation.vertices.Count);
+        Assert.Equal(48, triangulation.triangles.Count);
+        Assert.All(triangulation.vertices.Skip(8), v => Assert.Equal(1f, v.Y));
+    }
+
+    [Fact]
+    public void MovePullsJointsToTheLinkLength()
+    {
+        var rope = RopeThrough((0, 0), (0, -0.2f), (0, -5));
+        rope.Move(new Vector3(0, 0, 3));
+        Assert.Equal(new Vector3(0, 0, 3), rope.joints[0].Position);
+        Assert.Equal(0.5f, Vector3.Distance(rope.joints[0].Position, rope.joints[1].Position), 3);
+        Assert.Equal(0.5f, Vector3.Distance(rope.joints[1].Position, rope.joints[2].Position), 3);
+    }
+}

@@ -1,0 +1,51 @@
+using Tideloop.Core;
+
+namespace Tideloop.Tests.Core;
+
+public class ToKMBTests
+{
+    [Theory]
+    [InlineData(0f, true, "0")]
+    [InlineData(0.4f, false, "0")]
+    [InlineData(0.5f, true, "0.5")]
+    [InlineData(0.7f, true, "0.7")]
+    [InlineData(3.04f, true, "3")]
+    [InlineData(12.7f, false, "12")]
+    [InlineData(12.75f, true, "12.7")]
+    [InlineData(12.5f, true, "12.5")]
+    [InlineData(-5.5f, false, "-5")]
+    [InlineData(999.9f, false, "999")]
+    [InlineData(999.9f, true, "999.9")]
+    [InlineData(999.96f, true, "999.9")]
+    [InlineData(1000f, false, "1K")]
+    [InlineData(1009f, false, "1K")]
+    [InlineData(1050f, false, "1.05K")]
+    [InlineData(1090f, false, "1.09K")]
+    [InlineData(1150f, false, "1.15K")]
+    [InlineData(1200f, false, "1.2K")]
+    [InlineData(1234f, true, "1.23K")]
+    [InlineData(10090f, false, "10K")]
+    [InlineData(10900f, false, "10.9K")]
+    [InlineData(12050f, false, "12K")]
+    [InlineData(12345f, false, "12.3K")]
+    [InlineData(123456f, false, "123.4K")]
+    [InlineData(-1500f, false, "-1.5K")]
+    [InlineData(2_500_000f, false, "2.5M")]
+    [InlineData(7.5e12f, false, "7.5T")]
+    [InlineData(4e15f, false, "3.99Q")]
+    public void FormatsLikeTheMoneyCounter(float value, bool isDecimal, string expected) =>
+        Assert.Equal(expected, Utils.ToKMB(value, isDecimal));
+
+    [Theory]
+    [InlineData(2.5e36f, "2.5U")]
+    [InlineData(3e38f, "300U")]
+    public void LargestFloatsUseTheLastSuffix(float value, string expected) =>
+        Assert.Equal(expected, Utils.ToKMB(value));
+
+    [Fact]
+    public void NonFiniteValuesStillGiveText()
+    {
+        Assert.Equal("0", Utils.ToKMB(float.NaN));
+        Assert.NotEmpty(Utils.ToKMB(float.PositiveInfinity));
+    }
+}
