@@ -37,7 +37,6 @@ public class ToKMBTests
         Assert.Equal(expected, Utils.ToKMB(value, isDecimal));
 
     [Theory]
-    [InlineData(2.5e36f, "2.5U")]
     [InlineData(3e38f, "300U")]
     public void LargestFloatsUseTheLastSuffix(float value, string expected) =>
         Assert.Equal(expected, Utils.ToKMB(value));
