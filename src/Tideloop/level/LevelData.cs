@@ -1,0 +1,115 @@
+namespace Tideloop.Level;
+
+/// <summary>
+/// The authored sea as read from the level file. Positions are [x, z] pairs on the sea plane in world
+/// units; prices are whole coins. <see cref="LevelLoader"/> validates every field before the scene is built.
+/// </summary>
+public sealed class LevelData
+{
+    public SeaData? sea { get; set; }
+    public BoatData? boat { get; set; }
+    public List<IslandData>? islands { get; set; }
+    public List<ItemData>? items { get; set; }
+    public List<SellData>? sells { get; set; }
+    public FirstSchoolData? firstSchool { get; set; }
+    public List<FishSchoolData>? fishSchools { get; set; }
+    public List<GameStepData>? gameSteps { get; set; }
+    /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
+    public List<string>? places { get; set; }
+    public List<BalanceEntryData>? hardcoreOpenPrices { get; set; }
+    public List<OutOfZoneData>? outOfZones { get; set; }
+}
+
+public sealed class SeaData
+{
+    public float[]? min { get; set; }
+    public float[]? max { get; set; }
+    public string? color { get; set; }
+}
+
+public sealed class BoatData
+{
+    public float[]? start { get; set; }
+    public float speed { get; set; } = 2f;
+    public int maxCapacity { get; set; } = 10;
+    public int ropeSegments { get; set; } = 20;
+}
+
+/// <summary>Land: a circle (center + radius) or a convex polygon (points), with an optional palm-tree look.</summary>
+public sealed class IslandData
+{
+    public string? name { get; set; }
+    public float[]? center { get; set; }
+    public float radius { get; set; }
+    public List<float[]>? points { get; set; }
+    public int palms { get; set; }
+}
+
+public sealed class ItemData
+{
+    public string? model { get; set; }
+    public string? type { get; set; }
+    public float price { get; set; }
+    public int weight { get; set; } = 1;
+    public string? color { get; set; }
+}
+
+public sealed class SellData
+{
+    public string? id { get; set; }
+    public float[]? position { get; set; }
+    /// <summary>Yaw of the stall in degrees; the counter faces the stall's forward.</summary>
+    public float rotation { get; set; }
+    public float[]? area { get; set; }
+    public List<string>? sellTypes { get; set; }
+}
+
+/// <summary>The school that swims from the first minute: no pay zone, not a registry site.</summary>
+public sealed class FirstSchoolData
+{
+    public float[]? center { get; set; }
+    public float radius { get; set; } = 1f;
+    public int maxCount { get; set; } = 5;
+    public float speed { get; set; } = 1f;
+    public string? fish { get; set; }
+}
+
+public sealed class FishSchoolData
+{
+    public string? id { get; set; }
+    public float[]? center { get; set; }
+    public float radius { get; set; } = 1f;
+    public int maxCount { get; set; } = 5;
+    public float speed { get; set; } = 1f;
+    public string? fish { get; set; }
+    public PayZoneData? payZone { get; set; }
+}
+
+public sealed class PayZoneData
+{
+    public float[]? position { get; set; }
+    public int price { get; set; }
+    public string? title { get; set; }
+}
+
+/// <summary>What a hook count reveals: ids of sites, sell points or gates.</summary>
+public sealed class GameStepData
+{
+    public int hooks { get; set; }
+    public List<string>? objects { get; set; }
+}
+
+/// <summary>One row of the hard price variant: the site whose opening price (and, for a school, fish price) it overrides.</summary>
+public sealed class BalanceEntryData
+{
+    public string? place { get; set; }
+    public int openPrice { get; set; }
+    public int resourcePrice { get; set; }
+}
+
+public sealed class OutOfZoneData
+{
+    public float[]? center { get; set; }
+    public float radius { get; set; }
+    public float[]? point { get; set; }
+}

@@ -1,0 +1,197 @@
+using Tideloop.Boat;
+using Tideloop.Platform.Rendering;
+
+namespace Tideloop.Level;
+
+/// <summary>Checks a parsed level before anything is built, so the game never starts half-built.</summary>
+public sealed class LevelValidator(string fileName)
+{
+    readonly HashSet<string> siteIds = new();
+    readonly HashSet<string> revealableIds = new();
+    readonly HashSet<Model> itemModels = new();
+
+    public void Validate(LevelData data)
+    {
+        var sea = Required(data.sea, "sea", "");
+        Point(sea.min, "sea", "min");
+        Point(sea.max, "sea", "max");
+        if (sea.min![0] >= sea.max![0] || sea.min[1] >= sea.max[1]) Fail("sea", "max", "must be greater than min on both axes");
+        Colour(sea.color, "sea", "color");
+
+        var boat = Required(data.boat, "boat", "");
+        Point(boat.start, "boat", "start");
+        Positive(boat.speed, "boat", "speed");
+        if (boat.maxCapacity <= 0) Fail("boat", "maxCapacity", "must be at least 1");
+        if (boat.ropeSegments < 5) Fail("boat", "ropeSegments", "must be at least 5 so the rope can close a loop");
+
+        ForEach(data.islands, "islands", ValidateIsland, allowEmpty: true);
+        ForEach(data.items, "items", ValidateItem);
+        ForEach(data.sells, "sells", ValidateSell);
+        ValidateFirstSchool(Required(data.firstSchool, "firstSchool", ""));
+        ForEach(data.fishSchools, "fishSchools", ValidateSchool, allowEmpty: true);
+        ValidatePlaces(data.places);
+        ValidateSteps(data.gameSteps);
+        ForEach(data.hardcoreOpenPrices, "hardcoreOpenPrices", (entry, at) =>
+        {
+            if (entry.place is null || !siteIds.Contains(entry.place)) Fail(at, "place", $"'{entry.place}' is not a site id");
+            if (entry.openPrice <= 0) Fail(at, "openPrice", "must be at least 1");
+            if (entry.resourcePrice < 0) Fail(at, "resourcePrice", "must not be negative");
+        }, allowEmpty: true);
+        ForEach(data.outOfZones, "outOfZones", (zone, at) =>
+        {
+            Point(zone.center, at, "center");
+            Positive(zone.radius, at, "radius");
+            Point(zone.point, at, "point");
+        });
+    }
+
+    void ValidateIsland(IslandData island, string at)
+    {
+        if (island.points is { Count: > 0 } points)
+        {
+            if (points.Count < 3) Fail(at, "points", "a polygon needs at least 3 points");
+            for (int i = 0; i < points.Count; i++) Point(points[i], at, $"points[{i}]");
+        }
+        else
+        {
+            Point(island.center, at, "center");
+            Positive(island.radius, at, "radius");
+        }
+        if (island.palms < 0) Fail(at, "palms", "must not be negative");
+    }
+
+    void ValidateItem(ItemData item, string at)
+    {
+        var model = EnumValue<Model>(item.model, at, "model");
+        EnumValue<CatchableType>(item.type, at, "type");
+        if (!itemModels.Add(model)) Fail(at, "model", $"'{item.model}' is listed twice");
+        if (item.price < 0f || !float.IsFinite(item.price)) Fail(at, "price", "must be a finite number, not negative");
+        if (item.weight < 0) Fail(at, "weight", "must not be negative");
+        Colour(item.color, at, "color");
+    }
+
+    void ValidateSell(SellData sell, string at)
+    {
+        Id(sell.id, at);
+        Point(sell.position, at, "position");
+        Point(sell.area, at, "area");
+        if (sell.area![0] <= 0f || sell.area[1] <= 0f) Fail(at, "area", "both sizes must be positive");
+        if (sell.sellTypes is not { Count: > 0 }) Fail(at, "sellTypes", "must list at least one item kind");
+        foreach (var t in sell.sellTypes!) EnumValue<CatchableType>(t, at, "sellTypes");
+    }
+
+    void ValidateFirstSchool(FirstSchoolData school)
+    {
+        Point(school.center, "firstSchool", "center");
+        SchoolShape(school.radius, school.maxCount, school.speed, "firstSchool");
+        FishItem(school.fish, "firstSchool");
+    }
+
+    void ValidateSchool(FishSchoolData school, string at)
+    {
+        Id(school.id, at, site: true);
+        Point(school.center, at, "center");
+        SchoolShape(school.radius, school.maxCount, school.speed, at);
+        FishItem(school.fish, at);
+        var zone = Required(school.payZone, at, "payZone");
+        Point(zone.position, at, "payZone.position");
+        if (zone.price <= 0) Fail(at, "payZone.price", "must be at least 1");
+    }
+
+    void ValidatePlaces(List<string>? places)
+    {
+        if (places is null) { Fail("places", "", "missing"); return; }
+        var seen = new HashSet<string>();
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (!siteIds.Contains(places[i])) Fail($"places[{i}]", "", $"'{places[i]}' is not a site id");
+            if (!seen.Add(places[i])) Fail($"places[{i}]", "", $"'{places[i]}' is listed twice");
+        }
+        foreach (var id in siteIds)
+            if (!seen.Contains(id)) Fail("places", "", $"site '{id}' is missing from the list");
+    }
+
+    void ValidateSteps(List<GameStepData>? steps)
+    {
+        int previous = int.MinValue;
+        ForEach(steps, "gameSteps", (step, at) =>
+        {
+            if (step.hooks < 0) Fail(at, "hooks", "must not be negative");
+            if (step.hooks <= previous) Fail(at, "hooks", "steps must be in ascending order of hooks");
+            previous = step.hooks;
+            if (step.objects is not { Count: > 0 }) Fail(at, "objects", "must list at least one id");
+            foreach (var id in step.objects!)
+                if (!revealableIds.Contains(id)) Fail(at, "objects", $"'{id}' is not a site or sell point id");
+        });
+    }
+
+    void SchoolShape(float radius, int maxCount, float speed, string at)
+    {
+        Positive(radius, at, "radius");
+        if (maxCount <= 0) Fail(at, "maxCount", "must be at least 1");
+        Positive(speed, at, "speed");
+    }
+
+    void FishItem(string? fish, string at)
+    {
+        var model = EnumValue<Model>(fish, at, "fish");
+        if (!itemModels.Contains(model)) Fail(at, "fish", $"no item template for model '{fish}'");
+    }
+
+    void Id(string? id, string at, bool site = false)
+    {
+        if (string.IsNullOrWhiteSpace(id)) Fail(at, "id", "missing");
+        if (!revealableIds.Add(id!)) Fail(at, "id", $"'{id}' is used twice");
+        if (site) siteIds.Add(id!);
+    }
+
+    T EnumValue<T>(string? text, string at, string field) where T : struct, Enum
+    {
+        if (text is not null && Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value) && !int.TryParse(text, out _))
+            return value;
+        Fail(at, field, $"'{text}' is not one of {string.Join(", ", Enum.GetNames<T>())}");
+        return default;
+    }
+
+    void Point(float[]? xz, string at, string field)
+    {
+        if (xz is not { Length: 2 }) Fail(at, field, "must be a pair [x, z]");
+        if (!float.IsFinite(xz![0]) || !float.IsFinite(xz[1])) Fail(at, field, "must be finite numbers");
+    }
+
+    void Positive(float value, string at, string field)
+    {
+        if (!(value > 0f) || !float.IsFinite(value)) Fail(at, field, "must be a positive number");
+    }
+
+    void Colour(string? text, string at, string field)
+    {
+        if (text is not null && !Color.TryParseHex(text, out _)) Fail(at, field, $"'{text}' is not a colour like #RRGGBB");
+    }
+
+    T Required<T>(T? value, string at, string field) where T : class
+    {
+        if (value is null) Fail(at, field, "missing");
+        return value!;
+    }
+
+    void ForEach<T>(List<T>? list, string name, Action<T, string> check, bool allowEmpty = false) where T : class
+    {
+        if (list is null || list.Count == 0)
+        {
+            if (!allowEmpty) Fail(name, "", "must list at least one entry");
+            return;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is null) Fail($"{name}[{i}]", "", "empty entry");
+            check(list[i], $"{name}[{i}]");
+        }
+    }
+
+    void Fail(string entry, string field, string message)
+    {
+        string where = field.Length > 0 ? $"{entry}, field '{field}'" : entry;
+        throw new LevelDataException($"level file '{fileName}': {where}: {message}");
+    }
+}
