@@ -123,8 +123,9 @@ public sealed class PreferenceStore : IPreferenceStore
         }
         foreach (var (key, value) in file.ints ?? new()) ints[key] = value;
         foreach (var (key, value) in file.floats ?? new()) floats[key] = value;
+        // A hand-edited "key": null arrives as null whatever the declared type says.
         foreach (var (key, value) in file.strings ?? new())
-            if (value is not null) strings[key] = value; // "key": null reads as a null value despite the type
+            if (value is not null) strings[key] = value;
     }
 
     /// <summary>Keeps the unreadable file for a person to look at, and frees the name for the next save.</summary>
