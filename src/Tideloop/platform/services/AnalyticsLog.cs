@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Tideloop.Platform.Services;
+
+/// <summary>
+/// The analytics service: every event is kept in <see cref="Events"/> and, unless headless, appended at
+/// once as one JSON line to <see cref="FILE_NAME"/> in the data folder, so a crash loses nothing sent
+/// before it. A write that fails is logged (once until writing works again) and the event stays in memory.
+/// </summary>
+public sealed class AnalyticsLog : IAnalyticsSink
+{
+    public const string FILE_NAME = "analytics.jsonl";
+
+    readonly string? path;
+    readonly ServiceLog log;
+    readonly Func<DateTimeOffset> now;
+    readonly List<AnalyticsEvent> events = new();
+    bool writeFailing;
+
+    AnalyticsLog(string? path, ServiceLog log, Func<DateTimeOffset>? now)
+    {
+        this.path = path;
+        this.log = log;
+        this.now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    /// <summary>Keeps events in memory only.</summary>
+    public static AnalyticsLog Headless() => new(null, new ServiceLog(), null);
+
+    /// <summary>Appends to the log file of <paramref name="folder"/>; <paramref name="now"/> stamps the lines (UTC by default).</summary>
+    public static AnalyticsLog Open(DataFolder folder, ServiceLog log, Func<DateTimeOffset>? now = null) => new(folder.FileOf(FILE_NAME), log, now);
+
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    public void Send(AnalyticsEvent analyticsEvent)
+    {
+        events.Add(analyticsEvent);
+        if (path is not null) Append(analyticsEvent);
+    }
+
+    void Append(AnalyticsEvent analyticsEvent)
+    {
+        try
+        {
+            using (var stream = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.Read))
+            {
+                stream.Write(Line(analyticsEvent));
+                stream.Flush();
+            }
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailing) return;
+            writeFailing = true;
+            log.Write($"analytics not written to {path}: {e.Message}");
+        }
+    }
+
+    byte[] Line(AnalyticsEvent analyticsEvent)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", now());
+            writer.WriteString("kind", analyticsEvent.Kind);
+            analyticsEvent.WriteFields(writer);
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,59 @@
+namespace Tideloop.Platform.Services;
+
+/// <summary>The local publisher's kit: it becomes ready after a short real-time delay and passes level notifications to analytics.</summary>
+public sealed class PublisherKit : IPublisherKit
+{
+    /// <summary>Real seconds from <see cref="Initialize"/> to ready on the desktop, so the loading screen is seen.</summary>
+    public const float DEFAULT_START_SECONDS = 0.5f;
+
+    readonly IAnalyticsSink analytics;
+    readonly float startSeconds;
+    readonly List<Action> readyCallbacks = new();
+    bool starting;
+    float waited;
+
+    /// <param name="startSeconds">Delay to ready; 0 or less makes <see cref="Initialize"/> ready at once.</param>
+    public PublisherKit(IAnalyticsSink analytics, float startSeconds = DEFAULT_START_SECONDS)
+    {
+        this.analytics = analytics;
+        this.startSeconds = startSeconds;
+    }
+
+    public bool IsReady { get; private set; }
+    public bool IsPrivacyShowing { get; private set; }
+    public bool IsCrossPromoVisible { get; private set; }
+
+    public void Initialize(Action onReady)
+    {
+        if (IsReady)
+        {
+            onReady();
+            return;
+        }
+        readyCallbacks.Add(onReady);
+        starting = true;
+        if (!(startSeconds > 0f)) BecomeReady();
+    }
+
+    public void Update(float unscaledDelta)
+    {
+        if (!starting || IsReady) return;
+        if (float.IsFinite(unscaledDelta) && unscaledDelta > 0f) waited += unscaledDelta;
+        if (waited >= startSeconds) BecomeReady();
+    }
+
+    public void LevelStarted(int level) => analytics.Level(LevelStatus.Started, level);
+    public void LevelCompleted(int level) => analytics.Level(LevelStatus.Completed, level);
+    public void ShowPrivacy() => IsPrivacyShowing = true;
+    public void ClosePrivacy() => IsPrivacyShowing = false;
+    public void ShowCrossPromo() => IsCrossPromoVisible = true;
+    public void HideCrossPromo() => IsCrossPromoVisible = false;
+
+    void BecomeReady()
+    {
+        IsReady = true;
+        var callbacks = readyCallbacks.ToArray();
+        readyCallbacks.Clear();
+        foreach (var callback in callbacks) callback();
+    }
+}
