@@ -142,14 +142,14 @@ public abstract class Tween : IYieldInstruction
     internal void AddOnComplete(Action action) => onComplete += action;
     internal void AddOnUpdate(Action action) => onUpdate += action;
 
-    internal void SetDelay(float seconds)
+    internal void ApplyDelay(float seconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
         Delay = seconds;
         if (!started) delayLeft = seconds;
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void ApplyLoops(int count, LoopType type)
     {
         if (count == 0 || count < -1) throw new ArgumentOutOfRangeException(nameof(count), count, "Loops are −1 (endless) or at least 1.");
         if (type == LoopType.Incremental && this is Sequence) throw new ArgumentException("A sequence loops by Restart or Yoyo only.", nameof(type));

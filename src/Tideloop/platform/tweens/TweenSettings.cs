@@ -16,14 +16,14 @@ public static class TweenSettings
     /// <summary>Seconds to wait before the start values are read and the tween moves; setting it again replaces it.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ApplyDelay(seconds);
         return tween;
     }
 
     /// <summary><paramref name="count"/> is −1 for endless or at least 1. Sequences loop by Restart or Yoyo only.</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(count, type);
+        tween.ApplyLoops(count, type);
         return tween;
     }
 
