@@ -9,6 +9,7 @@ namespace Tideloop.Platform.Tweens;
 /// <item>Callbacks run once each time the timeline passes them going forward; a yoyo's way back runs none.</item>
 /// <item>Each Restart loop, and <see cref="Tween.Restart"/>, first puts the tweens back on their start
 /// values, latest first, so the earliest tween of a shared value wins.</item>
+/// <item><see cref="Tween.Goto"/> to an earlier moment replays the timeline from its start, callbacks included.</item>
 /// <item>The default ease is <see cref="Ease.Linear"/>; another ease bends the whole timeline.</item>
 /// </list>
 /// </summary>
@@ -81,7 +82,6 @@ public sealed class Sequence : Tween
     private protected override void Render(double at)
     {
         var (loop, local) = Split(at);
-        // Going back in time (a Goto) replays from the start rather than undoing steps one by one.
         if (loop < passLoop || (loop == passLoop && local < passTime)) Rewind();
         while (passLoop < loop)
         {
