@@ -1,13 +1,103 @@
+using System.Numerics;
+using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 
 namespace Tideloop.Platform.Tweens;
 
-/// <summary>The running tweens of a world, advanced once per frame after coroutines.</summary>
+/// <summary>
+/// The tweens of one world, advanced once per frame in the tween phase (after coroutines, before
+/// <c>LateUpdate</c>). A tween made before the phase gets time in it; one made during the phase (in a
+/// callback) first gets time in the next frame's. Killed tweens are dropped at the end of the phase, so
+/// killing and making tweens from callbacks is safe.
+/// </summary>
 public sealed class TweenManager
 {
     readonly GameClock clock;
+    readonly List<Tween> running = new();
+    readonly List<Tween> joining = new();
 
     internal TweenManager(GameClock clock) => this.clock = clock;
 
-    internal void Advance() { _ = clock; }
+    /// <summary>Live tweens outside sequences, kept complete ones included; for diagnostics.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var t in running) if (t.IsActive && t.Parent is null) count++;
+            foreach (var t in joining) if (t.IsActive && t.Parent is null) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Tweens a value from what <paramref name="getter"/> returns at the start to <paramref name="end"/>.</summary>
+    public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(getter, setter, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    /// <remarks>Each frame's value is rounded to the nearest whole number, halves away from zero.</remarks>
+    public ValueTween<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
+        Add(new ValueTween<int>(getter, setter, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Add(new ValueTween<Vector2>(getter, setter, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(getter, setter, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new ValueTween<Color>(getter, setter, end, duration, Interpolators.Lerp));
+
+    /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each frame's value to <paramref name="onValue"/>.</summary>
+    public ValueTween<float> Value(float from, float to, float duration, Action<float> onValue) =>
+        To(() => from, onValue, to, duration);
+
+    /// <summary>An empty sequence, playing; fill it before the next tween phase.</summary>
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>
+    /// Kills every tween outside sequences whose target is <paramref name="target"/>; with
+    /// <paramref name="complete"/> each jumps to its end and completes first. Tweens made by those
+    /// completions are spared. Returns how many were killed.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        int killed = 0;
+        int runningCount = running.Count, joiningCount = joining.Count;
+        for (int i = 0; i < runningCount; i++) killed += KillIfTargeting(running[i], target, complete);
+        for (int i = 0; i < joiningCount; i++) killed += KillIfTargeting(joining[i], target, complete);
+        return killed;
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        joining.Add(tween);
+        return tween;
+    }
+
+    /// <summary>The tween phase of a frame; the world calls it once per step.</summary>
+    internal void Advance()
+    {
+        if (joining.Count > 0)
+        {
+            running.AddRange(joining);
+            joining.Clear();
+        }
+        for (int i = 0, n = running.Count; i < n; i++)
+        {
+            var tween = running[i];
+            if (tween.Parent is null) tween.Update(clock);
+        }
+        running.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+    }
+
+    static int KillIfTargeting(Tween tween, object target, bool complete)
+    {
+        if (!tween.IsActive || tween.Parent is not null || !ReferenceEquals(tween.Target, target)) return 0;
+        tween.Kill(complete);
+        return 1;
+    }
 }

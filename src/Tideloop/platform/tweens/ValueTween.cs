@@ -1,0 +1,48 @@
+namespace Tideloop.Platform.Tweens;
+
+/// <summary>
+/// Drives one value from where it is when the tween starts to <see cref="EndValue"/>, through a getter
+/// read once at the start and a setter called on every frame the tween moves.
+/// </summary>
+public sealed class ValueTween<T> : Tween where T : struct
+{
+    readonly Func<T> getter;
+    readonly Action<T> setter;
+    readonly Func<T, T, float, T> interpolate;
+    readonly Func<T, T, T>? endFromStart;
+
+    /// <param name="interpolate">start, end and eased progress to a value; progress may leave [0, 1].</param>
+    /// <param name="endFromStart">When given, turns the start value and the requested end into the end value used.</param>
+    internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate, Func<T, T, T>? endFromStart = null)
+        : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.interpolate = interpolate;
+        this.endFromStart = endFromStart;
+        EndValue = end;
+    }
+
+    /// <summary>The value read when the tween started; default until then.</summary>
+    public T StartValue { get; private set; }
+
+    public T EndValue { get; private set; }
+
+    private protected override void OnStart()
+    {
+        StartValue = getter();
+        if (endFromStart is not null) EndValue = endFromStart(StartValue, EndValue);
+    }
+
+    private protected override void Render(double at)
+    {
+        var (loop, local) = Split(at);
+        float t = Duration > 0f ? local / Duration : 1f;
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
+        float progress = Easing.Evaluate(Ease, t);
+        if (LoopType == LoopType.Incremental) progress += loop;
+        setter(interpolate(StartValue, EndValue, progress));
+    }
+
+    private protected override void Rewind() => Render(0.0);
+}
