@@ -1,10 +1,15 @@
+using System.Numerics;
 using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
 
 namespace Tideloop.Boat;
 
 /// <summary>Anything the boat can carry, sell or deliver. The item template sets kind, model, price and weight.</summary>
 public class Catchable : Component
 {
+    const float THROW_DURATION = 0.5f;
+    const float THROW_HEIGHT = 2f;
+
     /// <summary>The item can still be taken; cleared when something starts taking it.</summary>
     public bool available = true;
     /// <summary>Hold space in weight units.</summary>
@@ -13,4 +18,35 @@ public class Catchable : Component
     public float price = 1f;
     public CatchableType type;
     public Model model;
+
+    /// <summary>The effect attached to items in flight; set by the level builder.</summary>
+    public static Template? trail;
+
+    /// <summary>Attaches the flight trail; called whenever an item starts flying to a hold.</summary>
+    public void CreateTrail()
+    {
+        if (trail is null) return;
+        World.Instantiate(trail, Transform);
+    }
+
+    /// <summary>
+    /// The throw used by sell points and factories: placed at <paramref name="start"/> and activated, it hops
+    /// 2 units high to <paramref name="finish"/> over 0.5 s, growing to full size and shrinking back on the way.
+    /// </summary>
+    public Tween MoveTo(Vector3 start, Vector3 finish, Action onComplete)
+    {
+        var t = Transform;
+        t.Position = start;
+        SceneObject.SetActive(true);
+        Vector3 startScale = t.LocalScale;
+        World.Tweens.Sequence()
+            .Append(t.TweenScale(Vector3.One, THROW_DURATION / 2f).SetEase(Ease.OutSine))
+            .Append(t.TweenScale(startScale, THROW_DURATION / 2f).SetEase(Ease.OutSine))
+            .SetTarget(t);
+        return World.Tweens.Value(-1f, 1f, THROW_DURATION, v =>
+        {
+            float along = Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
+            t.Position = start + (finish - start) * along + Vector3.UnitY * (THROW_HEIGHT * (1f - v * v));
+        }).SetTarget(t).OnComplete(onComplete);
+    }
 }

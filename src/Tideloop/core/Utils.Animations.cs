@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+
+namespace Tideloop.Core;
+
+public static partial class Utils
+{
+    public const float POP_DURATION = 0.3f;
+    const float HOP_DURATION = 0.3f;
+    const float HOP_HEIGHT = 2f;
+    const float BUMP_CALLBACK_DELAY = 0.1f;
+
+    /// <summary>Each object's latest pop, so a new pop replaces a running one instead of fighting it.</summary>
+    static readonly Dictionary<SceneObject, Tween> wrappedTweens = new();
+
+    /// <summary>Kills a tween that is still alive, without completing it.</summary>
+    public static void KillActive(Tween? t)
+    {
+        if (t is { IsActive: true }) t.Kill();
+    }
+
+    /// <summary>Pop-in: scale 0 to 1 over 0.3 s with an overshoot; activates the object first when <paramref name="show"/>.</summary>
+    public static Tween Appear(SceneObject obj, bool show = true)
+    {
+        if (show) obj.SetActive(true);
+        obj.Transform.LocalScale = Vector3.Zero;
+        return Wrap(obj, obj.Transform.TweenScale(1f, POP_DURATION).SetEase(Ease.OutBack));
+    }
+
+    /// <summary>Pop-out: scale to 0 over 0.3 s with an anticipation; deactivates the object at the end when <paramref name="hide"/>.</summary>
+    public static Tween Disappear(SceneObject obj, bool hide = true)
+    {
+        var tween = obj.Transform.TweenScale(0f, POP_DURATION).SetEase(Ease.InBack);
+        if (hide) tween.OnComplete(() => obj.SetActive(false));
+        return Wrap(obj, tween);
+    }
+
+    /// <summary>Endless attention pulse: wait 1 s, up to 1.1 and back over 0.6 s.</summary>
+    public static Tween Pulsate(SceneObject obj)
+    {
+        var t = obj.Transform;
+        Vector3 start = t.LocalScale;
+        return obj.World.Tweens.Sequence()
+            .AppendInterval(1f)
+            .Append(t.TweenScale(start * 1.1f, 0.3f).SetEase(Ease.InSine))
+            .Append(t.TweenScale(start, 0.3f).SetEase(Ease.InSine))
+            .SetLoops(-1)
+            .SetTarget(t);
+    }
+
+    /// <summary>An item hops into a hold: a 0.3 s arc peaking 2 units up that follows a moving storage point, shrinking away, then hidden.</summary>
+    public static Tween MoveToStorage(SceneObject item, Transform storage)
+    {
+        var hop = Hop(item, storage);
+        hop.OnComplete(() => item.SetActive(false));
+        return hop;
+    }
+
+    /// <summary>The same hop; <paramref name="callback"/> runs 0.1 s after it starts, not when it ends.</summary>
+    public static Tween MoveToStorageBump(SceneObject item, Transform storage, Action callback)
+    {
+        var hop = MoveToStorage(item, storage);
+        return item.World.Tweens.Sequence()
+            .AppendInterval(BUMP_CALLBACK_DELAY)
+            .AppendCallback(callback)
+            .SetTarget(hop);
+    }
+
+    /// <summary>An arc from the current position to <paramref name="end"/>, as high as the distance; nothing happens at its end.</summary>
+    public static Tween MoveByCurve(SceneObject obj, Vector3 end, float duration)
+    {
+        var t = obj.Transform;
+        Vector3 start = t.Position;
+        float dist = Vector3.Distance(start, end);
+        return obj.World.Tweens.Value(-1f, 1f, duration, v =>
+        {
+            float s = (v + 1f) * 0.5f;
+            t.Position = start + (end - start) * Math.Clamp(s, 0f, 1f) + Vector3.UnitY * (MathF.Sin(s * MathF.PI) * dist);
+        }).SetTarget(t);
+    }
+
+    /// <summary>Forgets every wrapped pop: their worlds are gone.</summary>
+    internal static void ClearWrappedTweens() => wrappedTweens.Clear();
+
+    static Tween Hop(SceneObject item, Transform storage)
+    {
+        var t = item.Transform;
+        Vector3 from = t.Position;
+        t.TweenScale(0f, HOP_DURATION).SetEase(Ease.InBack);
+        return item.World.Tweens.Value(-1f, 1f, HOP_DURATION, v =>
+        {
+            float along = Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
+            t.Position = from + (storage.Position - from) * along + Vector3.UnitY * (HOP_HEIGHT * (1f - v * v));
+        }).SetTarget(t);
+    }
+
+    static Tween Wrap(SceneObject obj, Tween tween)
+    {
+        if (wrappedTweens.TryGetValue(obj, out var previous) && previous != tween) KillActive(previous);
+        wrappedTweens[obj] = tween;
+        tween.OnComplete(() =>
+        {
+            if (wrappedTweens.TryGetValue(obj, out var current) && current == tween) wrappedTweens.Remove(obj);
+        });
+        return tween;
+    }
+}
