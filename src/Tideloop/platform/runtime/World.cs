@@ -21,7 +21,8 @@ namespace Tideloop.Platform.Runtime;
 /// <item>tweens;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>UI layout;</item>
-/// <item>destroyed objects are removed (the one point where removals take effect).</item>
+/// <item>destroyed objects are removed (the one point where removals take effect);</item>
+/// <item>the audio device refills its streams (unscaled: a paused game keeps its device fed).</item>
 /// </list>
 /// Drawing happens outside <see cref="Step"/> and never advances time.
 /// </summary>
@@ -165,6 +166,7 @@ public sealed class World : IDisposable
             if (live[i].IsActiveAndEnabled) live[i].LateUpdate();
         Ui.Layout();
         RemoveDestroyed();
+        Host.Audio.Update(Clock.UnscaledDeltaTime);
     }
 
     public void Dispose()
