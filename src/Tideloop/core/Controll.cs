@@ -11,6 +11,7 @@ namespace Tideloop.Core;
 public sealed partial class Controll : Component
 {
     public static Controll? instance;
+    public static Ui.Sounds? sounds;
 
     /// <summary>1 at start; scales distances and speeds of a few sites. No code changes it.</summary>
     public static float layoutScale = 1f;

@@ -1,0 +1,125 @@
+using Tideloop.Art.Sounds;
+using Tideloop.Boat;
+using Tideloop.Core;
+using Tideloop.Platform.Audio;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Ui;
+
+/// <summary>
+/// Every sound of the game: the sea ambience and the engine loops, and one-shots on a pool of sources that
+/// grows only when every pooled source is busy. Switching sound off pauses the loops at once and silences
+/// every effect.
+/// </summary>
+public sealed class Sounds : Platform.Runtime.Component
+{
+    const float AMBIENT_VOLUME = 0.3f;
+    const float ENGINE_VOLUME = 0.5f;
+    const float ENGINE_IDLE_VOLUME = 0.2f;
+    const float ENGINE_SPEED_SMOOTHING = 0.2f;
+    const float ENGINE_VOLUME_SMOOTHING = 0.1f;
+    /// <summary>The speed at which the engine reaches its top pitch of 2, units per second.</summary>
+    const float ENGINE_TOP_PITCH_SPEED = 20f;
+
+    public SoundLibrary clips = null!;
+    public IPreferenceStore preferences = null!;
+    public AudioSource ambientSource = null!;
+    public AudioSource engineSource = null!;
+    public readonly List<AudioSource> objects = new();
+    public bool sound = true;
+    float engineCurrentSpeed, engineSpeedVelocity, engineCurrentVolume = ENGINE_IDLE_VOLUME, engineVolumeVelocity;
+
+    protected override void Awake()
+    {
+        Controll.sounds = this;
+        ambientSource = LoopSource("AmbientAudioSource", clips.Ambient, AMBIENT_VOLUME);
+        engineSource = LoopSource("EngineAudioSource", clips.Engine, ENGINE_VOLUME);
+    }
+
+    /// <summary>Reads the "sound" setting and applies it; called once while the preferences load.</summary>
+    public void Load()
+    {
+        sound = preferences.GetInt(Settings.Keys.SOUND, 1) == 1;
+        Apply();
+    }
+
+    public void SwitchSoundSettings()
+    {
+        sound = !sound;
+        Apply();
+        preferences.SetInt(Settings.Keys.SOUND, sound ? 1 : 0);
+        preferences.Save();
+    }
+
+    public void PlayProduct(CatchableType type) => Play(type is CatchableType.CANNED_FISH or CatchableType.CANNED_CRAB or CatchableType.CANNED_SHRIMP or CatchableType.NORI ? clips.Plastic : clips.Bubble);
+    public void PlayCoin() => Play(clips.Coin);
+    public void PlayWhoosh() => Play(clips.Whoosh);
+    public void PlayPurchase() => Play(clips.Purchase);
+    public void PlayPress() => Play(clips.Press);
+    public void PlaySmash() => Play(clips.Smash);
+    public void PlayShipHorn() => Play(clips.ShipHorn);
+    public void PlaySeagull() => Play(clips.Seagulls[World.Random.Range(0, clips.Seagulls.Count)]);
+
+    /// <summary>Pitch rises from 1 to 2 with the boat's speed; the engine idles quieter below half a unit per second.</summary>
+    public void UpdateEngine(float speed)
+    {
+        if (!sound) return;
+        float dt = Time.DeltaTime;
+        engineCurrentSpeed = Spring.SmoothDamp(engineCurrentSpeed, speed, ref engineSpeedVelocity, ENGINE_SPEED_SMOOTHING, dt);
+        float targetVolume = engineCurrentSpeed < 0.5f ? ENGINE_IDLE_VOLUME : ENGINE_VOLUME;
+        engineCurrentVolume = Spring.SmoothDamp(engineCurrentVolume, targetVolume, ref engineVolumeVelocity, ENGINE_VOLUME_SMOOTHING, dt);
+        engineSource.Pitch = 1f + Math.Clamp(engineCurrentSpeed / ENGINE_TOP_PITCH_SPEED, 0f, 1f);
+        engineSource.Volume = engineCurrentVolume;
+    }
+
+    void Apply()
+    {
+        if (sound)
+        {
+            Resume(ambientSource);
+            Resume(engineSource);
+        }
+        else
+        {
+            ambientSource.Pause();
+            engineSource.Pause();
+            foreach (var source in objects) source.Stop();
+        }
+    }
+
+    static void Resume(AudioSource source)
+    {
+        if (source.IsPlaying) source.UnPause();
+        else source.Play();
+    }
+
+    void Play(AudioClip clip)
+    {
+        if (!sound) return;
+        AudioSource? free = null;
+        foreach (var source in objects)
+        {
+            if (source.IsPlaying) continue;
+            free = source;
+            break;
+        }
+        if (free is null)
+        {
+            free = World.Create("Audio", Transform).AddComponent<AudioSource>();
+            objects.Add(free);
+        }
+        free.Pitch = 1f;
+        free.Clip = clip;
+        free.Loop = false;
+        free.Play();
+    }
+
+    AudioSource LoopSource(string name, AudioClip clip, float volume)
+    {
+        var source = World.Create(name, Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        return source;
+    }
+}
