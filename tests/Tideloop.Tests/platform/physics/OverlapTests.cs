@@ -77,6 +77,33 @@ public class OverlapTests
     }
 
     [Theory]
+    // A unit box tipped 45° about x (its top ridge runs along x at height 0.707) under one tipped 45° about z
+    // (its bottom ridge runs along z, 0.707 below its centre). The pair is tipped 30° as a whole, so the one axis
+    // that parts them, across both ridges, is no world axis and their bounding boxes overlap either way.
+    [InlineData(1.5f, false)]
+    [InlineData(1.35f, true)]
+    public void TippedBoxesWhoseRidgesCrossMeetOnlyWhenTheRidgesTouch(float height, bool overlaps)
+    {
+        var world = new World(WorldHost.Headless());
+        var rig = world.Create("rig");
+        rig.Transform.Rotation = Rotations.Euler(30f, 0f, 0f);
+        var area = world.Create("area", rig.Transform);
+        area.Transform.LocalRotation = Rotations.Euler(45f, 0f, 0f);
+        var areaBox = area.AddComponent<BoxCollider>();
+        areaBox.IsTrigger = true;
+        var crate = world.Create("crate", rig.Transform);
+        crate.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        crate.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        crate.AddComponent<Rigidbody>();
+        var crateBox = crate.AddComponent<BoxCollider>();
+
+        world.Step(GameClock.FIXED_STEP);
+
+        Assert.True(areaBox.Bounds.Intersects(crateBox.Bounds));
+        Assert.Equal(overlaps, world.Physics.CurrentTriggerPairs.Count == 1);
+    }
+
+    [Theory]
     [InlineData(1 << 0, "open")]
     [InlineData(1 << 3, "reef")]
     [InlineData((1 << 0) | (1 << 3), "reef open")]
