@@ -51,12 +51,10 @@ public abstract class Collider : Component
     /// <summary>Order of registration in its world: fixes the order of trigger notifications.</summary>
     internal int PhysicsId { get; set; }
 
-    /// <summary>Body found at the start of the current physics step.</summary>
-    internal Rigidbody? StepBody { get; set; }
-
-    internal Bounds StepBounds { get; set; }
-
-    internal Footprint StepFootprint { get; set; }
+    // Per-step copies, fields so the pair loop reads them in place.
+    internal Rigidbody? StepBody;
+    internal Bounds StepBounds;
+    internal Footprint StepFootprint;
 
     internal abstract Bounds ComputeBounds();
 

@@ -80,7 +80,8 @@ public sealed class PhysicsWorld
             fixedSolids.Add(collider);
         }
         foreach (Rigidbody body in bodies) Move(body, step);
-        foreach (Collider collider in colliders) collider.StepBounds = collider.ComputeBounds();
+        foreach (Collider collider in colliders)
+            if (collider.IsTrigger || collider.StepBody is not null) collider.StepBounds = collider.ComputeBounds();
         triggers.Update(colliders, CollisionMatrix);
     }
 

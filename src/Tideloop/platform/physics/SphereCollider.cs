@@ -14,8 +14,10 @@ public sealed class SphereCollider : Collider
     {
         get
         {
-            Vector3 scale = Vector3.Abs(Transform.LossyScale);
-            return MathF.Abs(Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            Matrix4x4 m = Transform.LocalToWorld;
+            float largest = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            return MathF.Abs(Radius) * MathF.Sqrt(largest);
         }
     }
 

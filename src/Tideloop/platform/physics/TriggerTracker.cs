@@ -35,9 +35,11 @@ internal sealed class TriggerTracker
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider a = colliders[i];
+            float minX = a.StepBounds.Min.X, maxX = a.StepBounds.Max.X;
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 Collider b = colliders[j];
+                if (b.StepBounds.Min.X >= maxX || b.StepBounds.Max.X <= minX) continue;
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.StepBody == b.StepBody) continue;
                 if (!matrix.Meets(a.Layer, b.Layer)) continue;
