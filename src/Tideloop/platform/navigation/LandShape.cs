@@ -4,7 +4,8 @@ namespace Tideloop.Platform.Navigation;
 
 /// <summary>
 /// An island or a stretch of shore as seen from above, in world (x, z): a circle or a simple polygon
-/// (either winding). Polygons with narrow inlets narrower than twice the agent radius close them up.
+/// (either winding). Convex outlines always grow cleanly; a concave one must have no inlet narrower than
+/// twice the agent radius, or its grown outline crosses itself and the inlet's mouth reads as water.
 /// </summary>
 public sealed class LandShape
 {

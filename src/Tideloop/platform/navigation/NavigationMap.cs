@@ -11,6 +11,7 @@ namespace Tideloop.Platform.Navigation;
 /// around the grown shapes, straight when the line is clear. Everything is flat: results keep the
 /// height of the point asked about. Agents of another radius need a map of their own.
 /// A map is plain data, held by whoever builds the level and handed to each <see cref="NavAgent.Map"/>.
+/// Queries share the map's scratch buffers, so they run one at a time, on the game thread.
 /// </summary>
 public sealed class NavigationMap
 {
@@ -140,11 +141,6 @@ public sealed class NavigationMap
         return true;
     }
 
-    /// <summary>True when the straight line from a to b stays on open water the whole way.</summary>
-    internal bool IsClear(Vector3 a, Vector3 b) => IsClear(Flat(a), Flat(b));
-
-    internal int CornerCount => nodes.Length;
-
     bool IsNavigable(Vector2 point)
     {
         if (!Contains(sea, point)) return false;
@@ -156,6 +152,7 @@ public sealed class NavigationMap
         return true;
     }
 
+    /// <summary>True when the straight line from a to b stays on open water the whole way.</summary>
     bool IsClear(Vector2 a, Vector2 b)
     {
         Vector2 low = Vector2.Min(a, b), high = Vector2.Max(a, b);
@@ -276,6 +273,7 @@ public sealed class NavigationMap
             Vector2 corner = k == startIndex ? start : k == endIndex ? end : nodes[k];
             path.Add(new Vector3(corner.X, height, corner.Y));
         }
+        // A path always has two corners, so callers can aim at the second one.
         if (trail.Count == 1) path.Add(new Vector3(start.X, height, start.Y));
         return reached;
     }

@@ -7,8 +7,8 @@ namespace Tideloop.Platform.Physics;
 /// A volume attached to a scene object: a trigger area (<see cref="IsTrigger"/>) or a solid obstacle.
 /// It takes part in physics while it is active and enabled: switching it off (or deactivating or
 /// destroying its object) ends its overlaps, and the next physics step reports the exits to the other side.
-/// It belongs to the nearest active <see cref="Rigidbody"/> on its own object or above it, if any; a solid
-/// without a body is a fixed obstacle (an island, a shore) that bodies slide along.
+/// It moves with the first <see cref="Rigidbody"/> on its own object or above it, while that body is active
+/// and enabled; a solid without a body is a fixed obstacle (an island, a shore) that bodies slide along.
 /// Shape, layer and trigger flag may change at any time; they are read at each physics step.
 /// </summary>
 public abstract class Collider : Component
