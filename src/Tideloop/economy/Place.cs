@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Platform.Runtime;
+
+namespace Tideloop.Economy;
+
+/// <summary>
+/// The base of every site the player can open. A site starts locked behind its pay zone and opens when the
+/// price is paid or when the save record says it is open; its state is saved through the operations below,
+/// in the site registry's fixed order.
+/// </summary>
+public abstract class Place : Component
+{
+    /// <summary>The site's pay zone; absent for sites that count as open from the start.</summary>
+    public ResourceDecrementor? decrementor;
+
+    /// <summary>Whether the site's HUD widget was in view at its last update; the HUD skips widgets that stay off screen.</summary>
+    public bool uiEnabled = true;
+
+    /// <summary>Where the site's HUD widget is anchored.</summary>
+    public virtual Vector3 GetIconPoint() => Transform.Position;
+
+    public abstract void Lock();
+
+    /// <summary>Opens the site; <paramref name="immediately"/> while the save record is applied (no animation, no analytics).</summary>
+    public abstract void Unlock(bool immediately);
+
+    public virtual List<Upgrade>? GetUpgradesList() => null;
+
+    public virtual void SetUpgrades(int[] levels) { }
+
+    public virtual Settings.ResourceCount[]? GetResourceList() => null;
+
+    public virtual void SetResources(Settings.ResourceCount[] resources) { }
+
+    /// <summary>0 to 1; exactly 1 means open.</summary>
+    public virtual float GetUnlockProgress() => decrementor is null ? 1f : decrementor.unlockProgress;
+
+    public virtual void SetUnlockProgress(float progress)
+    {
+        if (decrementor is not null) decrementor.unlockProgress = progress;
+        if (progress == 1f) Unlock(true);
+        else Lock();
+    }
+
+    public void SetPriceSale(float sale) => decrementor?.SetPriceSale(sale);
+
+    public void ResetPriceSale() => decrementor?.ResetPriceSale();
+}
