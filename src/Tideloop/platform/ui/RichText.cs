@@ -39,7 +39,12 @@ public static class RichText
         void Flush()
         {
             if (pending.Length == 0) return;
-            runs.Add(new RichTextRun(RichTextRunKind.Text, pending.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null));
+            Color? color = colors.Count > 0 ? colors.Peek() : null;
+            RichTextSize? size = sizes.Count > 0 ? sizes.Peek() : null;
+            if (runs.Count > 0 && runs[^1] is { Kind: RichTextRunKind.Text } last && last.Color == color && last.Size == size)
+                runs[^1] = last with { Text = last.Text + pending };
+            else
+                runs.Add(new RichTextRun(RichTextRunKind.Text, pending.ToString(), color, size));
             pending.Clear();
         }
 

@@ -16,6 +16,9 @@ public sealed class UiSystem
 {
     public const float REFERENCE_WIDTH = 1125f;
 
+    /// <summary>Finite on purpose: infinite edges make NaN widths.</summary>
+    static readonly UiRect NO_CLIP = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
     readonly World world;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sortedCanvases = new();
@@ -105,8 +108,7 @@ public sealed class UiSystem
 
         Pointer.Targets.Clear();
         var toPixels = Matrix3x2.CreateScale(scale);
-        var screenClip = new UiRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
-        var root = new VisitState(CanvasRect, Matrix3x2.Identity, toPixels, 1f, true, true, screenClip, null, null);
+        var root = new VisitState(CanvasRect, Matrix3x2.Identity, toPixels, 1f, true, true, NO_CLIP, null, null);
         foreach (var canvas in SortCanvases())
             if (canvas.RectTransform.IsRootCanvas) Visit(canvas.SceneObject, root, isRoot: true);
 
@@ -162,14 +164,13 @@ public sealed class UiSystem
             : !interactable ? Graphic.Multiply(tint, Button.DISABLED_TINT)
             : Pointer.IsHolding(button) ? Graphic.Multiply(tint, Button.PRESSED_TINT)
             : tint;
-        Matrix3x2? pixelsToLayout = null;
+        bool hittable = Matrix3x2.Invert(toPixels, out var pixelsToLayout);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.Enabled) continue;
             graphic.Draw(DrawList, state.Rect, toPixels, graphic is Image ? imageTint : tint);
-            if (!graphic.RaycastTarget || !state.BlocksRaycasts) continue;
-            pixelsToLayout ??= Matrix3x2.Invert(toPixels, out var inverse) ? inverse : Matrix3x2.Identity;
-            Pointer.Targets.Add(new UiHitTarget(graphic, state.Button, interactable, state.Scroll, pixelsToLayout.Value, state.Rect, state.Clip));
+            if (hittable && graphic.RaycastTarget && state.BlocksRaycasts)
+                Pointer.Targets.Add(new UiHitTarget(graphic, state.Button, interactable, state.Scroll, pixelsToLayout, state.Rect, state.Clip));
         }
 
         if (scroll is not null)
