@@ -19,8 +19,10 @@ internal static class TextDrawing
             _ => rect.Y + layout.Height,
         };
         var lines = layout.Lines;
-        foreach (var piece in layout.Pieces)
+        var pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             float lineWidth = lines[piece.Line].Width;
             float lineX = horizontal switch
             {
