@@ -3,7 +3,10 @@ namespace Tideloop.Platform.Ui;
 /// <summary>Measures text as the drawing font will draw it, so layout is the same with a window or headless.</summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width in canvas units of <paramref name="text"/> (plain, no markup) at <paramref name="fontSize"/>.</summary>
+    /// <summary>
+    /// Width of <paramref name="text"/> (plain, no markup) drawn at <paramref name="fontSize"/>, in the unit
+    /// of the font size: canvas units for labels, pixels for the immediate GUI. Must scale linearly with the size.
+    /// </summary>
     float Measure(string text, float fontSize);
 }
 

@@ -1,13 +1,199 @@
+using System.Numerics;
+using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 
 namespace Tideloop.Platform.Ui;
 
-/// <summary>The screen canvas and world-space labels of a world; laid out once per frame after LateUpdate.</summary>
+/// <summary>
+/// The screen canvases, world-anchored widgets, world-space labels and immediate GUI of a world. Once per
+/// frame, after <c>LateUpdate</c>, <see cref="Layout"/> runs this frame's button click and scrolling,
+/// places anchored widgets, lays out every active rect and refills <see cref="DrawList"/> and the hit
+/// targets that the next frame's pointer is tested against.
+/// Canvas units: the screen is <see cref="REFERENCE_WIDTH"/> units wide whatever its pixel width, so one
+/// unit is <see cref="ScaleFactor"/> pixels and the canvas is screen height / factor units tall.
+/// </summary>
 public sealed class UiSystem
 {
+    public const float REFERENCE_WIDTH = 1125f;
+
+    /// <summary>Finite on purpose: infinite edges make NaN widths.</summary>
+    static readonly UiRect NO_CLIP = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
     readonly World world;
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> sortedCanvases = new();
+    readonly List<WorldAnchor> anchors = new();
+    readonly List<WorldLabel> worldLabels = new();
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Pointer = new UiPointer(world.Input, world.Clock, () => ScaleFactor, () => world.Screen.Height);
+        Gui = new ImmediateGui(world.Input, Pointer, world.Host.Text, () => world.Screen.Height);
+    }
 
-    internal void Layout() { _ = world; }
+    /// <summary>The camera's projection for anchored widgets and world labels; none until the camera sets it.</summary>
+    public IWorldToScreen? WorldToScreen { get; set; }
+
+    /// <summary>This frame's drawing, refilled by each layout.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    public ImmediateGui Gui { get; }
+
+    internal UiPointer Pointer { get; }
+
+    /// <summary>Pixels per canvas unit: screen width / 1125.</summary>
+    public float ScaleFactor => world.Screen.Width > 0 ? world.Screen.Width / REFERENCE_WIDTH : 1f;
+
+    public Vector2 CanvasSize => new(REFERENCE_WIDTH, world.Screen.Height / ScaleFactor);
+
+    public UiRect CanvasRect => new(0f, 0f, REFERENCE_WIDTH, world.Screen.Height / ScaleFactor);
+
+    public Vector2 UnitsToPixels(Vector2 units) => units * ScaleFactor;
+    public Vector2 PixelsToUnits(Vector2 pixels) => pixels / ScaleFactor;
+    public float UnitsToPixels(float units) => units * ScaleFactor;
+    public float PixelsToUnits(float pixels) => pixels / ScaleFactor;
+
+    /// <summary>
+    /// The pointer is over a raycast graphic (or an immediate GUI widget) as laid out at the end of the
+    /// previous frame. Current from the start of the frame, so <c>Update</c> can read it.
+    /// </summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            Pointer.Resolve();
+            return Pointer.OverUi;
+        }
+    }
+
+    /// <summary>The object of the interactable button that took the current press; kept through the release frame.</summary>
+    public SceneObject? PressedObject
+    {
+        get
+        {
+            Pointer.Resolve();
+            return Pointer.PressedObject;
+        }
+    }
+
+    /// <summary>A root object with a rect and a canvas.</summary>
+    public SceneObject CreateCanvas(string name, int sortOrder = 0)
+    {
+        var obj = world.Create(name);
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent(new Canvas { SortOrder = sortOrder });
+        return obj;
+    }
+
+    /// <summary>A child object with a rect of the default size centred in its parent.</summary>
+    public RectTransform CreateRect(string name, Transform parent) => world.Create(name, parent).AddComponent<RectTransform>();
+
+    internal void AddCanvas(Canvas canvas) => canvases.Add(canvas);
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void AddAnchor(WorldAnchor anchor) => anchors.Add(anchor);
+    internal void RemoveAnchor(WorldAnchor anchor) => anchors.Remove(anchor);
+    internal void AddWorldLabel(WorldLabel label) => worldLabels.Add(label);
+    internal void RemoveWorldLabel(WorldLabel label) => worldLabels.Remove(label);
+
+    internal void Layout()
+    {
+        Pointer.Dispatch();
+        float scale = ScaleFactor;
+        foreach (var anchor in anchors) anchor.Place(WorldToScreen, scale);
+
+        DrawList.Begin(world.Screen.Width, world.Screen.Height);
+        if (WorldToScreen is { } projection)
+            foreach (var label in worldLabels) label.Draw(DrawList, projection);
+
+        Pointer.Targets.Clear();
+        var toPixels = Matrix3x2.CreateScale(scale);
+        var root = new VisitState(CanvasRect, Matrix3x2.Identity, toPixels, 1f, true, true, NO_CLIP, null, null);
+        foreach (var canvas in SortCanvases())
+            if (canvas.RectTransform.IsRootCanvas) Visit(canvas.SceneObject, root, isRoot: true);
+
+        Gui.EndFrame(DrawList, Pointer.GuiAreas);
+    }
+
+    /// <summary>What a node passes to its children while the tree is walked.</summary>
+    readonly record struct VisitState(UiRect Rect, Matrix3x2 ToCanvas, Matrix3x2 CanvasToPixels, float Alpha, bool Interactable,
+        bool BlocksRaycasts, UiRect Clip, Button? Button, ScrollView? Scroll);
+
+    void Visit(SceneObject obj, VisitState parent, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        RectTransform? rectTransform = null;
+        CanvasGroup? group = null;
+        Button? button = null;
+        ScrollView? scroll = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r: rectTransform = r; break;
+                case CanvasGroup g when g.Enabled: group = g; break;
+                case Button b when b.Enabled: button = b; break;
+                case ScrollView s when s.Enabled: scroll = s; break;
+            }
+        }
+
+        var state = parent;
+        if (rectTransform is not null)
+        {
+            var rect = isRoot ? CanvasRect : rectTransform.PlaceIn(parent.Rect);
+            var toCanvas = isRoot ? Matrix3x2.Identity : rectTransform.LocalMatrix(rect) * parent.ToCanvas;
+            rectTransform.Rect = rect;
+            rectTransform.LayoutToCanvas = toCanvas;
+            if (rectTransform.HiddenByAnchor) return;
+            state = state with { Rect = rect, ToCanvas = toCanvas };
+        }
+        if (group is not null)
+            state = state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
+        if (button is not null) state = state with { Button = button };
+        if (scroll is not null)
+        {
+            scroll.Clamp(state.Rect);
+            state = state with { Scroll = scroll };
+        }
+
+        var toPixels = state.ToCanvas * state.CanvasToPixels;
+        bool interactable = state.Interactable && (state.Button?.Interactable ?? false);
+        var tint = new Color(1f, 1f, 1f, state.Alpha);
+        var imageTint = button is null ? tint
+            : !interactable ? Graphic.Multiply(tint, Button.DISABLED_TINT)
+            : Pointer.IsHolding(button) ? Graphic.Multiply(tint, Button.PRESSED_TINT)
+            : tint;
+        bool hittable = Matrix3x2.Invert(toPixels, out var pixelsToLayout);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.Enabled) continue;
+            graphic.Draw(DrawList, state.Rect, toPixels, graphic is Image ? imageTint : tint);
+            if (hittable && graphic.RaycastTarget && state.BlocksRaycasts)
+                Pointer.Targets.Add(new UiHitTarget(graphic, state.Button, interactable, state.Scroll, pixelsToLayout, state.Rect, state.Clip));
+        }
+
+        if (scroll is not null)
+        {
+            var viewport = state.Rect.TransformBounds(toPixels).Intersect(state.Clip);
+            state = state with { Clip = viewport };
+            DrawList.PushClip(viewport);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, state, isRoot: false);
+        if (scroll is not null) DrawList.PopClip();
+    }
+
+    /// <summary>Stable by sort order, so canvases of one order keep the order they were enabled in.</summary>
+    List<Canvas> SortCanvases()
+    {
+        sortedCanvases.Clear();
+        foreach (var canvas in canvases)
+        {
+            int at = sortedCanvases.Count;
+            while (at > 0 && sortedCanvases[at - 1].SortOrder > canvas.SortOrder) at--;
+            sortedCanvases.Insert(at, canvas);
+        }
+        return sortedCanvases;
+    }
 }

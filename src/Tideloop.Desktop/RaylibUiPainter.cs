@@ -1,0 +1,212 @@
+using System.Numerics;
+using Raylib_cs;
+using Tideloop.Art.Icons;
+using Tideloop.Platform.Ui;
+using UiColor = Tideloop.Platform.Rendering.Color;
+
+namespace Tideloop.Desktop;
+
+/// <summary>
+/// Draws a <see cref="UiDrawList"/> with raylib. Create it once after the window is open (it uploads the
+/// icon sheets as textures); call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
+/// the 3D pass has ended, so the UI lies over the world. Commands are already in top-left pixels.
+/// </summary>
+public sealed class RaylibUiPainter : IDisposable
+{
+    /// <summary>Segments per rounded corner and per full circle sweep.</summary>
+    const int CORNER_SEGMENTS = 8;
+    const int CIRCLE_SEGMENTS = 48;
+
+    readonly RaylibFonts fonts;
+    readonly Dictionary<IconSheetId, Texture2D[]> sheets = new();
+    readonly Stack<UiRect> clips = new();
+    readonly List<Vector2> fan = new();
+
+    public RaylibUiPainter(RaylibFonts fonts)
+    {
+        this.fonts = fonts;
+        foreach (var id in Enum.GetValues<IconSheetId>())
+            sheets[id] = IconSheet.For(id).Icons.Select(Upload).ToArray();
+    }
+
+    public void Draw(UiDrawList list)
+    {
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case UiDrawKind.RoundedRect or UiDrawKind.Icon or UiDrawKind.Text: DrawRotated(command); break;
+                case UiDrawKind.PushClip: PushClip(command.Rect); break;
+                case UiDrawKind.PopClip: PopClip(); break;
+            }
+        }
+        while (clips.Count > 0) PopClip();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var textures in sheets.Values)
+            foreach (var texture in textures) Raylib.UnloadTexture(texture);
+        sheets.Clear();
+    }
+
+    /// <summary>Draws with the command's rect moved to the origin and the rotation applied by the matrix stack.</summary>
+    void DrawRotated(in UiDrawCommand command)
+    {
+        var r = command.Rect;
+        if (command.Rotation == 0f)
+        {
+            DrawShape(command, new Rectangle(r.X, r.Y, r.Width, r.Height));
+            return;
+        }
+        var center = r.Center;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+        DrawShape(command, new Rectangle(-r.Width * 0.5f, -r.Height * 0.5f, r.Width, r.Height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    void DrawShape(in UiDrawCommand command, Rectangle rect)
+    {
+        switch (command.Kind)
+        {
+            case UiDrawKind.RoundedRect: DrawRoundedRect(command, rect); break;
+            case UiDrawKind.Icon: DrawIcon(command, rect); break;
+            case UiDrawKind.Text: DrawText(command, rect); break;
+        }
+    }
+
+    void DrawRoundedRect(in UiDrawCommand command, Rectangle rect)
+    {
+        var color = ToRaylib(command.Color);
+        switch (command.Fill)
+        {
+            case ImageFillMethod.Horizontal:
+                rect.Width *= command.FillAmount;
+                break;
+            case ImageFillMethod.Radial360 when command.FillAmount < 1f:
+                DrawRadial(rect, command, color, null, default);
+                return;
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        if (command.CornerRadius <= 0.5f) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * command.CornerRadius / shorter), CORNER_SEGMENTS, color);
+    }
+
+    void DrawIcon(in UiDrawCommand command, Rectangle rect)
+    {
+        if (!sheets.TryGetValue(command.Sheet, out var textures) || (uint)command.Icon >= (uint)textures.Length) return;
+        var texture = textures[command.Icon];
+        var color = ToRaylib(command.Color);
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        switch (command.Fill)
+        {
+            case ImageFillMethod.Horizontal:
+                source.Width *= command.FillAmount;
+                rect.Width *= command.FillAmount;
+                break;
+            case ImageFillMethod.Radial360 when command.FillAmount < 1f:
+                DrawRadial(rect, command, color, texture, source);
+                return;
+        }
+        if (rect.Width <= 0f) return;
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, color);
+    }
+
+    void DrawText(in UiDrawCommand command, Rectangle rect)
+    {
+        if (string.IsNullOrEmpty(command.Text)) return;
+        Raylib.DrawTextEx(fonts.Font, command.Text, new Vector2(rect.X, rect.Y), command.FontSize, 0f, ToRaylib(command.Color));
+    }
+
+    /// <summary>
+    /// A clockwise sweep from twelve o'clock: a circle sector for round shapes, otherwise the fan of the
+    /// rect's kept part, textured with the same part of the icon when there is one.
+    /// </summary>
+    void DrawRadial(Rectangle rect, in UiDrawCommand command, Color color, Texture2D? texture, Rectangle source)
+    {
+        if (texture is null && command.CornerRadius >= MathF.Min(rect.Width, rect.Height) * 0.5f - 0.5f)
+        {
+            var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            int segments = Math.Max(3, (int)(CIRCLE_SEGMENTS * command.FillAmount));
+            Raylib.DrawCircleSector(center, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * command.FillAmount, segments, color);
+            return;
+        }
+        FillGeometry.Radial360(command.FillAmount, fan);
+        if (fan.Count < 3) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: starting a batch of another mode resets its texture to the default one.
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            Vertex(rect, fan[0], texture, source);
+            Vertex(rect, fan[i], texture, source);
+            Vertex(rect, fan[i + 1], texture, source);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Rectangle rect, Vector2 unit, Texture2D? texture, Rectangle source)
+    {
+        if (texture is { } t) Rlgl.TexCoord2f((source.X + unit.X * source.Width) / t.Width, (source.Y + unit.Y * source.Height) / t.Height);
+        else Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height);
+    }
+
+    void PushClip(UiRect rect)
+    {
+        var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        clips.Push(clip);
+        ApplyScissor(clip);
+    }
+
+    void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) ApplyScissor(clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    static void ApplyScissor(UiRect clip)
+    {
+        int x = (int)MathF.Floor(clip.X);
+        int y = (int)MathF.Floor(clip.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y));
+    }
+
+    /// <summary>One texture per icon with mipmaps, so small icons stay smooth.</summary>
+    static unsafe Texture2D Upload(PixelImage image)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = image.Pixels)
+        {
+            var raw = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(raw);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    static Color ToRaylib(UiColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

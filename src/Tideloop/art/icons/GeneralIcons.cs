@@ -1,0 +1,76 @@
+using Tideloop.Platform.Rendering;
+using static Tideloop.Art.Icons.IconFrame;
+
+namespace Tideloop.Art.Icons;
+
+/// <summary>The icons that follow prices, hook counts and free levels.</summary>
+internal static class GeneralIcons
+{
+    public static PixelImage Coin()
+    {
+        var p = NewIcon();
+        Coin(p, Full);
+        return Done(p);
+    }
+
+    /// <summary>A gold coin with a rim, an inner ring and a star.</summary>
+    public static void Coin(PixelPainter p, IconFrame f)
+    {
+        p.FillCircle(f.P(64, 66), f.S(56), Hex("#A8700A"));
+        p.FillCircle(f.P(64, 62), f.S(56), Hex("#E9A81C"));
+        p.FillCircle(f.P(64, 62), f.S(46), Hex("#FFCB2E"));
+        p.StrokeCircle(f.P(64, 62), f.S(38), f.S(4), Hex("#E9A81C"));
+        p.FillPolygon(Star(f, 64, 62, 24, 10), Hex("#E39A10"));
+        p.FillEllipse(f.P(44, 38), f.R(14, 7), Color.White.WithAlpha(0.5f), -35f);
+        p.StrokeCircle(f.P(64, 62), f.S(56), f.S(3), Hex("#8A5A06"));
+    }
+
+    /// <summary>A steel fishing hook with an eye and a barb.</summary>
+    public static PixelImage Hook()
+    {
+        var p = NewIcon();
+        var f = Full;
+        var line = f.Points(80, 26, 80, 78);
+        line.AddRange(f.Arc(58, 78, 22, 0f, 180f));
+        line.Add(f.P(36, 60));
+        var point = f.Points(30, 62, 36, 38, 42, 62);
+        var barb = f.Points(40, 50, 54, 66, 40, 64);
+        var outline = Hex("#37414F");
+        var steel = Hex("#D5DCE4");
+        p.StrokePolyline(line, f.S(20), outline);
+        p.FillPolygon(f.Points(24, 66, 36, 30, 48, 62), outline);
+        p.FillPolygon(f.Points(36, 44, 62, 68, 36, 70), outline);
+        p.StrokeCircle(f.P(80, 16), f.S(10), f.S(12), outline);
+        p.StrokePolyline(line, f.S(11), steel);
+        p.FillPolygon(point, steel);
+        p.FillPolygon(barb, steel);
+        p.StrokeCircle(f.P(80, 16), f.S(10), f.S(5), steel);
+        p.StrokePolyline(f.Points(77, 34, 77, 74), 3f, Color.White.WithAlpha(0.8f));
+        return Done(p);
+    }
+
+    /// <summary>A rounded badge with a play triangle: a level paid for by watching a video.</summary>
+    public static PixelImage Video()
+    {
+        var p = NewIcon();
+        var f = Full;
+        p.FillRoundedRect(f.P(8, 24), f.P(120, 110), 24f, Hex("#3D1F8F"));
+        p.FillRoundedRect(f.P(8, 18), f.P(120, 104), 24f, Hex("#7B4DFF"));
+        p.FillRoundedRect(f.P(16, 24), f.P(112, 60), 18f, Color.White.WithAlpha(0.18f));
+        p.FillPolygon(f.Points(50, 38, 50, 84, 90, 61), Color.White);
+        p.StrokePolyline(f.Points(50, 38, 50, 84, 90, 61, 50, 38), 6f, Color.White);
+        return Done(p);
+    }
+
+    static List<System.Numerics.Vector2> Star(IconFrame f, float cx, float cy, float outer, float inner)
+    {
+        var points = new List<System.Numerics.Vector2>(10);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (-90f + i * 36f) * MathF.PI / 180f;
+            float r = i % 2 == 0 ? outer : inner;
+            points.Add(f.P(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
+        }
+        return points;
+    }
+}
