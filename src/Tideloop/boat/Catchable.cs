@@ -2,7 +2,7 @@ using System.Numerics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
 
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>Anything the boat can carry, sell or deliver. The item template sets kind, model, price and weight.</summary>
 public class Catchable : Component

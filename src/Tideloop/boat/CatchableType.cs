@@ -1,4 +1,4 @@
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>An item's kind: decides where it sells. The numbers index the item icon sheet and the hold's counters.</summary>
 public enum CatchableType

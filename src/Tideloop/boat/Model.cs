@@ -1,4 +1,4 @@
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>An item's look, and the template that recreates it from a save. The numbers are stored in saves: never change them.</summary>
 public enum Model

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>
 /// The drag-to-steer rule: the vector from the press anchor to the finger, one unit per w / 11.25 pixels in

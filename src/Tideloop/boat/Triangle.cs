@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>A triangle of a clipped rope loop, tested on the ground plane (x, z).</summary>
 public readonly record struct Triangle(Vector3 p0, Vector3 p1, Vector3 p2)

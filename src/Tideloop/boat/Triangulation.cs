@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>
 /// Turns a closed rope loop into the catch ring's band mesh and clips the loop's area into triangles by ear
@@ -20,7 +20,7 @@ public sealed class Triangulation
     public readonly List<Vector3> uvs = new();
 
     /// <summary>Builds the band for <paramref name="points"/> and clips it; clipped points are removed from the list.</summary>
-    public void Triangulate(List<Vector3> points, HashSet<Catchable> catchedFishes)
+    public void Triangulate(List<Vector3> points, CaughtItems catchedFishes)
     {
         BuildBand(points);
         int n = points.Count;
@@ -45,7 +45,7 @@ public sealed class Triangulation
     /// The ear test: false when any of <paramref name="count"/> outline points from <paramref name="startIndex"/>
     /// (wrapping) lies inside <paramref name="t"/>; otherwise the catchables inside are collected and true returned.
     /// </summary>
-    public static bool CheckPointsInside(List<Vector3> points, int startIndex, int count, Triangle t, HashSet<Catchable> catchedFishes, ICatchRegistry registry)
+    public static bool CheckPointsInside(List<Vector3> points, int startIndex, int count, Triangle t, CaughtItems catchedFishes, ICatchRegistry registry)
     {
         int total = points.Count;
         for (int j = startIndex; j < startIndex + count; j++)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 
-namespace Tideloop.Boat;
+namespace Tideloop.Sea;
 
 /// <summary>
 /// The boat's rope: a chain of joints that follows the tow point like a snake, no link longer than
@@ -47,7 +47,7 @@ public sealed class Waypoints
     }
 
     /// <summary>Adds to <paramref name="catchedFishes"/> whatever lies inside every loop the rope closes now.</summary>
-    public void CheckCircling(HashSet<Catchable> catchedFishes)
+    public void CheckCircling(CaughtItems catchedFishes)
     {
         int n = joints.Count;
         if (n < MIN_JOINTS_FOR_LOOP) return;

@@ -12,6 +12,9 @@ public sealed partial class Controll : Component
 {
     public static Controll? instance;
     public static Ui.Sounds? sounds;
+    public static Models? models;
+    public static Ui.UI? ui;
+    public static Sea.CameraControl? camera;
 
     /// <summary>1 at start; scales distances and speeds of a few sites. No code changes it.</summary>
     public static float layoutScale = 1f;

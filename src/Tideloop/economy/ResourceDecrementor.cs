@@ -1,5 +1,5 @@
 using Tideloop.Core;
-using Tideloop.Physics;
+using Tideloop.Sea;
 using Tideloop.Platform.Physics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;

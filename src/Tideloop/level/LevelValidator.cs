@@ -1,4 +1,4 @@
-using Tideloop.Boat;
+using Tideloop.Sea;
 using Tideloop.Platform.Rendering;
 
 namespace Tideloop.Level;

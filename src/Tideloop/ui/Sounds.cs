@@ -1,5 +1,5 @@
 using Tideloop.Art.Sounds;
-using Tideloop.Boat;
+using Tideloop.Sea;
 using Tideloop.Core;
 using Tideloop.Platform.Audio;
 using Tideloop.Platform.Services;

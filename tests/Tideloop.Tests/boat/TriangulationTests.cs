@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tideloop.Boat;
+using Tideloop.Sea;
 using Tideloop.Platform.Runtime;
 
-namespace Tideloop.Tests.Boat;
+namespace Tideloop.Tests.Sea;
 
 public class TriangulationTests
 {
     sealed class ListRegistry(List<Catchable> items) : ICatchRegistry
     {
-        public void CollectInside(in Triangle triangle, HashSet<Catchable> into)
+        public void CollectInside(in Triangle triangle, CaughtItems into)
         {
             foreach (var item in items)
                 if (triangle.Contains(item.Transform.Position)) into.Add(item);
@@ -43,7 +43,7 @@ public class TriangulationTests
     {
         FishAt(0.5f, 0.5f);
         var rope = RopeThrough((0, 0), (1, 0), (1, 1), (0, 1), (0.5f, -1));
-        var caught = new HashSet<Catchable>();
+        var caught = new CaughtItems();
         rope.CheckCircling(caught);
         Assert.Empty(caught);
     }
@@ -55,7 +55,7 @@ public class TriangulationTests
         var outside = FishAt(5f, 5f);
         // Segment 0 (-1,0)→(1,0) is crossed by segment 5 coming down through x = 0.
         var rope = RopeThrough((-1, 0), (1, 0), (1.5f, 1), (1, 2), (-1, 2), (-0.2f, 0.5f), (0.3f, -1));
-        var caught = new HashSet<Catchable>();
+        var caught = new CaughtItems();
         rope.CheckCircling(caught);
         Assert.Contains(centre, caught);
         Assert.DoesNotContain(outside, caught);
@@ -70,7 +70,7 @@ public class TriangulationTests
         var rope = RopeThrough(
             (-5, -1), (-3, -1), (-2, 0), (-3, 1.5f), (-4.5f, 1.5f), (-4.5f, -2.5f),
             (1, -1), (3, -1), (4, 0), (3, 1.5f), (1.5f, 1.5f), (1.5f, -2.5f));
-        var caught = new HashSet<Catchable>();
+        var caught = new CaughtItems();
         rope.CheckCircling(caught);
         Assert.Contains(left, caught);
         Assert.Contains(right, caught);
@@ -97,7 +97,7 @@ public class TriangulationTests
             float a = i * MathF.Tau / 8;
             outline.Add(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
         }
-        triangulation.Triangulate(outline, new HashSet<Catchable>());
+        triangulation.Triangulate(outline, new CaughtItems());
         Assert.True(outline.Count <= 2);
         Assert.Equal(16, triangulation.vertices.Count);
         Assert.Equal(48, triangulation.triangles.Count);

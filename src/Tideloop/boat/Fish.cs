@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Platform.Physics;
+using Tideloop.Platform.Runtime;
+
+namespace Tideloop.Sea;
+
+/// <summary>A fish swimming inside its school's square: it swims to a random point, rests up to 3 s, and swims on at a new speed.</summary>
+public sealed class Fish : Catchable
+{
+    const float ARRIVED_SQUARED = 0.1f;
+    const float SPEED_SMOOTHING = 0.5f;
+    const float TURN_SMOOTHING = 0.5f;
+
+    public FishGenerator? generator;
+    public Vector3 target;
+    public Rigidbody rb = null!;
+    public float speed = 1f;
+    public float currentSpeed;
+    public float targetSpeed;
+    float speedChangeVelocity;
+    public Vector3 lastDirection;
+    public float idle = -1f;
+    Vector4 deriv;
+
+    /// <summary>The swim animation's speed parameter, for the art to read.</summary>
+    public float animationSpeed;
+
+    protected override void Start()
+    {
+        rb ??= GetComponent<Rigidbody>()!;
+        NewTarget();
+        targetSpeed = speed * World.Random.Range(0.8f, 1.2f);
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (idle > 0f)
+        {
+            idle -= dt;
+            if (idle < 0f)
+            {
+                NewTarget();
+                targetSpeed = World.Random.Range(0.8f, 2f);
+                animationSpeed = targetSpeed;
+            }
+        }
+        else
+        {
+            Vector3 v = target - Transform.Position;
+            if (v.LengthSquared() < ARRIVED_SQUARED)
+            {
+                idle = MathF.Max(World.Random.Range(-1f, 3f), 0f);
+                targetSpeed = 0f;
+                animationSpeed = 0.5f;
+            }
+            else
+            {
+                lastDirection = v;
+            }
+        }
+        currentSpeed = Spring.SmoothDamp(currentSpeed, targetSpeed, ref speedChangeVelocity, SPEED_SMOOTHING, dt);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (lastDirection.LengthSquared() < 1e-12f)
+        {
+            rb.Velocity = Vector3.Zero;
+            return;
+        }
+        Vector3 forward = Transform.Forward;
+        Vector3 want = Vector3.Normalize(lastDirection);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(forward, want), -1f, 1f)) * Rotations.RAD_TO_DEG;
+        Vector3 d = Slerp(forward, want, angle / 180f);
+        rb.Velocity = d * currentSpeed;
+        rb.Rotation = Utils.SmoothDamp(Transform.Rotation, Rotations.LookRotation(lastDirection), ref deriv, TURN_SMOOTHING, GameClock.FIXED_STEP);
+    }
+
+    public void RemoveFromGenerator() => generator?.fishes.Remove(this);
+
+    void NewTarget()
+    {
+        if (generator is not null) target = generator.GetRandomPosition();
+    }
+
+    static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float theta = MathF.Acos(dot) * t;
+        Vector3 relative = to - from * dot;
+        if (relative.LengthSquared() < 1e-12f) return t < 0.5f || dot > 0f ? from : to;
+        relative = Vector3.Normalize(relative);
+        return from * MathF.Cos(theta) + relative * MathF.Sin(theta);
+    }
+}

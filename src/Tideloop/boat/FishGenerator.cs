@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tideloop.Ads;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+
+namespace Tideloop.Sea;
+
+/// <summary>
+/// A fish school: keeps a few fish swimming in a square around its centre, refills at a fixed rate per
+/// minute, and forgets a fish the moment it is caught so the refill starts behind it.
+/// </summary>
+public sealed class FishGenerator : Place
+{
+    /// <summary>With the fuller-schools flag the refill tops a school up to this many times its start count.</summary>
+    const float INCREASED_FISH_FACTOR = 1.25f;
+    const float SPAWN_GROW_SECONDS = 0.5f;
+
+    public float radius = 1f;
+    public int maxCount = 5;
+    /// <summary>Refill rate, fish per minute.</summary>
+    public float speed = 1f;
+    public Template fishTemplate = null!;
+    /// <summary>Price and weight of the school's fish; the template's own values until a price change.</summary>
+    public float fishPrice;
+    public int fishWeight = 1;
+    public string fishName = "fish";
+    public readonly HashSet<Fish> fishes = new();
+    float timeToNextGeneration = 1f;
+
+    protected override void Awake()
+    {
+        if (decrementor is not null) decrementor.actionComplete = () => Unlock(false);
+    }
+
+    protected override void Start()
+    {
+        timeToNextGeneration = 60f / speed;
+        GenerateAll();
+    }
+
+    protected internal override void Update()
+    {
+        float limit = maxCount * (AB.increaseFish ? INCREASED_FISH_FACTOR : 1f);
+        if (fishes.Count >= limit) return;
+        timeToNextGeneration -= Time.DeltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
+        if (timeToNextGeneration >= 0f) return;
+        Generate();
+        timeToNextGeneration = 60f / speed;
+    }
+
+    public override void Lock() => Enabled = false;
+
+    public override void Unlock(bool immediately)
+    {
+        var zone = decrementor;
+        if (immediately)
+        {
+            SceneObject.SetActive(true);
+            Controll.instance?.BoughtNewProduct(false, null);
+            if (zone is not null) World.Destroy(zone.SceneObject);
+        }
+        else if (zone is not null)
+        {
+            Utils.Disappear(zone.SceneObject).OnComplete(() =>
+            {
+                Controll.instance?.BoughtNewProduct(true, GetFishName());
+                World.Destroy(zone.SceneObject);
+            });
+        }
+        decrementor = null;
+        Enabled = true;
+        Controll.instance?.AddFishGenerator(this);
+    }
+
+    public void Generate()
+    {
+        var fish = World.Instantiate(fishTemplate, position: GetRandomPosition(), rotation: Quaternion.Identity).GetComponent<Fish>()!;
+        fish.generator = this;
+        fish.price = fishPrice;
+        fish.weight = fishWeight;
+        fish.Transform.LocalScale = Vector3.Zero;
+        fish.Transform.TweenScale(1f, SPAWN_GROW_SECONDS).SetEase(Ease.OutBack);
+        fishes.Add(fish);
+    }
+
+    public void GenerateAll()
+    {
+        for (int i = 0; i < maxCount; i++) Generate();
+    }
+
+    public Vector3 GetRandomPosition() =>
+        Transform.Position + new Vector3(World.Random.Range(-radius, radius), 0f, World.Random.Range(-radius, radius));
+
+    public void SetCountAndRadius(int count, float newRadius)
+    {
+        maxCount = count;
+        radius = newRadius;
+    }
+
+    /// <summary>The school's fish price, for fish swimming now and fish spawned later.</summary>
+    public void SetPrice(float newPrice)
+    {
+        fishPrice = newPrice;
+        foreach (var fish in fishes) fish.price = newPrice;
+    }
+
+    public float GetFishPrice() => fishPrice;
+    public float GetFishWeight() => fishWeight;
+    public string GetFishName() => fishName;
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tideloop.Economy;
+using Tideloop.Platform.Tweens;
+using Tideloop.Progress;
+using Tideloop.Sea;
+using Tideloop.Ui;
+
+namespace Tideloop.Core;
+
+public sealed partial class Controll : ICatchRegistry
+{
+    const float REWARD_COIN_INTERVAL = 0.1f;
+    const int REWARD_COINS = 10;
+
+    public Sea.Boat boat = null!;
+    public Sell[] sells = Array.Empty<Sell>();
+    public readonly List<FishGenerator> fishGenerators = new();
+    public readonly HashSet<CatchableType> unlockedCatchablesSet = new();
+    public OutOfZone[] outOfZones = Array.Empty<OutOfZone>();
+    public GameProgress? gameProgress;
+
+    /// <summary>One flying coin from the point of the sale; the money arrives with it.</summary>
+    public void SellProduct(Catchable product, Vector3 position)
+    {
+        float value = product.price * moneyMultiplier;
+        ui?.money?.CreateCoinAnimation(ScreenPoint(position), () => PlusMoney(value));
+    }
+
+    /// <summary>Shows the floating catch price; no money changes.</summary>
+    public void CatchedProduct(Catchable product)
+    {
+        var screen = ScreenPoint(product.Transform.Position);
+        ui?.ShowCatchedProductPrice(screen.X, screen.Y, screen.Z, product.price * moneyMultiplier);
+    }
+
+    public float GetCatchablesReward(List<Catchable> list)
+    {
+        float sum = 0f;
+        foreach (var item in list) sum += item.price * moneyMultiplier * shipmentMultiplier;
+        return sum;
+    }
+
+    /// <summary>A shower of ten coins from the boat, each paying a tenth of the sum on arrival.</summary>
+    public void AddMoneyReward(float sum)
+    {
+        var from = ScreenPoint(boat.Transform.Position);
+        var shower = World.Tweens.Sequence();
+        for (int i = 0; i < REWARD_COINS; i++)
+        {
+            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS)));
+            shower.AppendInterval(REWARD_COIN_INTERVAL);
+        }
+    }
+
+    /// <summary>One more hook: an opened harvest site. <paramref name="animate"/> is false while the save record is applied.</summary>
+    public void BoughtNewProduct(bool animate, string? name)
+    {
+        hooks++;
+        if (animate) ui?.CreateHookAnimation(boat.Transform.Position, hooks);
+        gameProgress?.BoughtNewProduct(animate, hooks);
+        if (hooks == 16) UnlockCatchable(CatchableType.RED_FISH);
+    }
+
+    public void UnlockCatchable(CatchableType type)
+    {
+        if (!unlockedCatchablesSet.Add(type)) return;
+        foreach (var sell in sells)
+            if (sell.Buys(type)) sell.UnlockType(type);
+    }
+
+    public void AddFishGenerator(FishGenerator g) => fishGenerators.Add(g);
+
+    /// <summary>The first stall that buys the kind; the main stall when none does.</summary>
+    public Sell GetSellPointForType(CatchableType type)
+    {
+        foreach (var sell in sells)
+            if (sell.Buys(type)) return sell;
+        return sells[0];
+    }
+
+    public Platform.Runtime.Transform GetBoat() => boat.Transform;
+
+    /// <summary>True beyond a distance; the caller passes the distance squared.</summary>
+    public bool IsFarFromBoat(Vector3 position, float sqrDistance) => Vector3.DistanceSquared(boat.Transform.Position, position) > sqrDistance;
+
+    public void CollectInside(in Triangle triangle, CaughtItems into)
+    {
+        foreach (var school in fishGenerators)
+            foreach (var fish in school.fishes)
+                if (triangle.Contains(fish.Transform.Position)) into.Add(fish);
+    }
+
+    Vector3 ScreenPoint(Vector3 world)
+    {
+        if (camera is null) return Vector3.Zero;
+        var p = camera.cam.WorldToScreen(world);
+        return p;
+    }
+}

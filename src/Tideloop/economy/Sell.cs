@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Tideloop.Sea;
+using Tideloop.Core;
+using Tideloop.Platform.Physics;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+
+namespace Tideloop.Economy;
+
+/// <summary>
+/// A stall on the shore. When the boat enters its area it takes the kinds it buys out of the hold one every
+/// 0.1 s and throws each onto the counter, where it turns into a coin; it keeps watching the hold while the
+/// boat stays, so fish caught while parked are sold too.
+/// </summary>
+public sealed class Sell : Component
+{
+    public const float THROW_INTERVAL = 0.1f;
+    static readonly Vector3 LABEL_OFFSET = new(0f, 2f, 0.5f);
+
+    /// <summary>Where thrown items land and the coin starts from.</summary>
+    public Transform storage = null!;
+    /// <summary>The stall model that pulses on each sale.</summary>
+    public Transform shop = null!;
+    public CatchableType[] sellTypes = Array.Empty<CatchableType>();
+    readonly HashSet<CatchableType> sellTypesSet = new();
+    public readonly List<CatchableType> unlockedTypes = new();
+    /// <summary>The floating "Sell here:" label, made by the HUD on the first unlock.</summary>
+    public Platform.Ui.RectTransform? sellText;
+    Tween? scaleTween;
+    Tween? sellTextTween;
+    public bool hasBoat;
+    public bool isSellTextShowing;
+
+    protected override void Awake()
+    {
+        foreach (var t in sellTypes) sellTypesSet.Add(t);
+    }
+
+    protected override void Start()
+    {
+        storage.LocalScale = Vector3.One;
+        scaleTween = shop.TweenScale(1.1f, 0.1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+        scaleTween.Pause();
+    }
+
+    protected internal override void Update()
+    {
+        if (isSellTextShowing && sellText is not null)
+            sellText.ScreenPosition = World.Ui.WorldToScreen?.WorldToScreen(Transform.Position + LABEL_OFFSET) ?? Vector2.Zero;
+    }
+
+    public bool Buys(CatchableType type) => sellTypesSet.Contains(type);
+
+    public void UnlockType(CatchableType type)
+    {
+        unlockedTypes.Add(type);
+        Controll.ui?.UpdateSellText(this, unlockedTypes);
+    }
+
+    public List<CatchableType> GetUnlockedTypes() => unlockedTypes;
+    public CatchableType[] GetAllTypes() => sellTypes;
+
+    /// <summary>Throws an item from <paramref name="start"/> onto the counter; when it lands it is sold and destroyed.</summary>
+    public void ThrowProduct(Catchable item, Vector3 start)
+    {
+        item.MoveTo(start, storage.Position, () =>
+        {
+            Controll.instance?.SellProduct(item, storage.Position);
+            World.Destroy(item.SceneObject);
+        });
+    }
+
+    public void CatchedFish() => scaleTween?.Restart();
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var boat = BoatFinder.Of(other);
+        if (boat is null) return;
+        hasBoat = true;
+        StartCoroutine(SellFromBoat(boat));
+        isSellTextShowing = true;
+        if (sellText is null) return;
+        Utils.KillActive(sellTextTween);
+        sellTextTween = Utils.Appear(sellText.SceneObject);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (BoatFinder.Of(other) is null) return;
+        hasBoat = false;
+        if (sellText is null)
+        {
+            isSellTextShowing = false;
+            return;
+        }
+        Utils.KillActive(sellTextTween);
+        sellTextTween = Utils.Disappear(sellText.SceneObject).OnComplete(() => isSellTextShowing = false);
+    }
+
+    IEnumerator SellFromBoat(Boat boat)
+    {
+        if (!hasBoat) yield break;
+        int i = 0;
+        while (true)
+        {
+            var cargo = boat.GetCargoAsList();
+            while (i < cargo.Count && !sellTypesSet.Contains(cargo[i].type)) i++;
+            if (i >= cargo.Count)
+            {
+                yield return null;
+                if (!hasBoat) yield break;
+                i = 0;
+                continue;
+            }
+            var item = cargo[i];
+            boat.PopProductAt(i);
+            i--;
+            ThrowProduct(item, boat.GetStoragePosition());
+            yield return new WaitForSeconds(THROW_INTERVAL);
+            CatchedFish();
+            if (!hasBoat)
+            {
+                yield return null;
+                yield break;
+            }
+            i++;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+
+namespace Tideloop.Progress;
+
+/// <summary>
+/// The one object that knows every site in its fixed order: it saves and restores them positionally, locks
+/// them for a new game, applies price sales to all, and reveals the sea step by step as hooks grow.
+/// </summary>
+public sealed class GameProgress : Component
+{
+    const float REVEAL_START_DELAY = 1f;
+    const float REVEAL_OBJECT_DELAY = 0.5f;
+    const float GATE_SINK_HEIGHT = -3f;
+
+    /// <summary>Every site in save order: entry i of a save record belongs to place i. Append only.</summary>
+    public Place[] places = Array.Empty<Place>();
+    /// <summary>Ascending by hooks.</summary>
+    public GameStep[] gameSteps = Array.Empty<GameStep>();
+    public bool tutorialPassed;
+    public bool isBusy;
+    static readonly int[] emptyUpgrades = Array.Empty<int>();
+
+    protected override void Awake()
+    {
+        foreach (var place in places) place.SceneObject.SetActive(false);
+    }
+
+    public void FillValues(Settings settings)
+    {
+        settings.tutorialPassed = tutorialPassed;
+        settings.places = new Settings.PlaceSaving[places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var place = places[i];
+            var saving = new Settings.PlaceSaving { progress = place.GetUnlockProgress() };
+            if (place.GetUpgradesList() is { } upgrades) saving.upgrades = upgrades.Select(u => u.current).ToArray();
+            if (place.GetResourceList() is { Length: > 0 } resources) saving.resources = resources;
+            settings.places[i] = saving;
+        }
+    }
+
+    /// <summary>Restores every site; sites beyond the record's end start locked with no levels, entries beyond the sites are ignored.</summary>
+    public void SetValues(Settings settings)
+    {
+        tutorialPassed = settings.tutorialPassed;
+        if (tutorialPassed) BoughtNewProduct(false, 0);
+        var saved = settings.places ?? Array.Empty<Settings.PlaceSaving>();
+        for (int i = 0; i < places.Length; i++)
+        {
+            if (i < saved.Length && saved[i] is { } entry)
+            {
+                places[i].SetUnlockProgress(entry.progress);
+                places[i].SetUpgrades(entry.upgrades ?? emptyUpgrades);
+                if (entry.resources is { Length: > 0 } resources) places[i].SetResources(resources);
+            }
+            else
+            {
+                places[i].SetUnlockProgress(0f);
+                places[i].SetUpgrades(emptyUpgrades);
+            }
+        }
+    }
+
+    public void LockAll()
+    {
+        foreach (var place in places) place.Lock();
+    }
+
+    /// <summary>Shows the step of exactly this hook count; a count without a step of its own reveals nothing.</summary>
+    public void BoughtNewProduct(bool animate, int hooks)
+    {
+        foreach (var step in gameSteps)
+        {
+            if (step.hooks > hooks) return;
+            if (step.hooks != hooks) continue;
+            Show(step.objects, animate);
+            return;
+        }
+    }
+
+    public void SetPriceSale(float sale)
+    {
+        foreach (var place in places) place.SetPriceSale(sale);
+    }
+
+    public void ResetPriceSale()
+    {
+        foreach (var place in places) place.ResetPriceSale();
+    }
+
+    public void Show(SceneObject?[] objects, bool animate)
+    {
+        if (animate) StartCoroutine(ShowOneAfterAnother(objects));
+        else ShowImmediately(objects);
+    }
+
+    public void ShowImmediately(SceneObject?[] objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj is null) continue;
+            if (obj.GetComponent<Gate>() is not null) World.Destroy(obj);
+            else obj.SetActive(true);
+        }
+    }
+
+    IEnumerator ShowOneAfterAnother(SceneObject?[] objects)
+    {
+        yield return new WaitForSeconds(REVEAL_START_DELAY);
+        while (isBusy) yield return null;
+        isBusy = true;
+        foreach (var obj in objects)
+        {
+            if (obj is null || obj.IsDestroying) continue;
+            Controll.camera?.FocusOnPoint(obj.Transform.Position);
+            if (obj.GetComponent<Gate>() is not null)
+            {
+                yield return new WaitForSeconds(1f);
+                yield return obj.Transform.TweenMoveY(GATE_SINK_HEIGHT, 0.5f);
+                yield return new WaitForSeconds(1f);
+                World.Destroy(obj);
+            }
+            else
+            {
+                yield return new WaitForSeconds(REVEAL_OBJECT_DELAY);
+                Utils.Appear(obj);
+                yield return new WaitForSeconds(REVEAL_OBJECT_DELAY);
+            }
+        }
+        yield return new WaitForSeconds(REVEAL_OBJECT_DELAY);
+        Controll.camera?.FocusOnPointOff();
+        isBusy = false;
+    }
+}
