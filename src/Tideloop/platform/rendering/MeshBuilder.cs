@@ -10,7 +10,8 @@ namespace Tideloop.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    const float DEGENERATE_AREA = 1e-10f;
+    // Squared doubled area below which a triangle counts as a sliver of rounding noise (a sphere pole).
+    const float DEGENERATE_AREA = 1e-12f;
 
     readonly List<Vector3> vertices = new();
     readonly List<Vector3> normals = new();

@@ -15,12 +15,13 @@ public static class Primitives
 
     /// <summary>
     /// A box whose edges and corners are cut off by <paramref name="bevel"/> units, for chunky rounded
-    /// shapes: 44 triangles (12 when the bevel is 0). The bevel is clamped below half the smallest side.
+    /// shapes: 44 triangles (12 when the bevel is 0). The bevel is kept below nine tenths of half the
+    /// smallest side, so every face keeps some flat area.
     /// </summary>
     public static Mesh ChamferBox(Vector3 size, float bevel)
     {
         Vector3 h = size * 0.5f;
-        bevel = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.999f);
+        bevel = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.9f);
         Vector3 i = h - new Vector3(bevel);
         var b = new MeshBuilder();
         for (int axis = 0; axis < 3; axis++)
