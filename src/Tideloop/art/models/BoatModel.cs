@@ -16,7 +16,7 @@ public static class BoatModel
     ];
 
     const float KEEL_Y = -0.28f;
-    const float WATERLINE_Y = 0.10f;
+    const float WATERLINE_Y = 0.24f;
     const float RIM_Y = 0.52f;
     const float DECK_Y = 0.40f;
     const float RIM_WIDTH = 0.09f;

@@ -28,6 +28,7 @@ public sealed class ParticleSystem : Component
     int sampledVersion = -1;
     float[] cumulativeAreas = [];
 
+    /// <summary>Most particles alive at once, at least 1. Lowering it drops the extra ones at the next emission.</summary>
     public int MaxParticles
     {
         get => maxParticles;
@@ -116,9 +117,8 @@ public sealed class ParticleSystem : Component
     public void Emit(int amount)
     {
         if (amount <= 0) return;
-        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
-        count = Math.Min(count, maxParticles);
-        playing |= amount > 0;
+        FitCapacity();
+        playing = true;
         Matrix4x4 placement = Transform.LocalToWorld;
         for (int i = 0; i < amount && count < maxParticles; i++)
         {
@@ -206,9 +206,17 @@ public sealed class ParticleSystem : Component
 
     void EmitAt(Vector3 worldPosition)
     {
-        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+        FitCapacity();
         SampleShape(out var local, out var direction);
         Spawn(worldPosition + Transform.TransformDirection(local), Transform.TransformDirection(direction));
+    }
+
+    // MaxParticles may have changed since the last emission; particles beyond a lowered limit are dropped.
+    void FitCapacity()
+    {
+        if (particles.Length == maxParticles) return;
+        Array.Resize(ref particles, maxParticles);
+        count = Math.Min(count, maxParticles);
     }
 
     void Spawn(Vector3 position, Vector3 direction)

@@ -19,7 +19,7 @@ public sealed class RenderSettings
     /// <summary>Light from the sky on surfaces facing up; surfaces facing down get <see cref="GroundAmbientColor"/>.</summary>
     public Color AmbientColor { get; set; } = new(0.58f, 0.66f, 0.78f);
 
-    public Color GroundAmbientColor { get; set; } = new(0.42f, 0.44f, 0.40f);
+    public Color GroundAmbientColor { get; set; } = new(0.54f, 0.55f, 0.52f);
 
     /// <summary>
     /// The endless sea drawn at <see cref="SeaLevel"/> around the camera. Game code changes its colour

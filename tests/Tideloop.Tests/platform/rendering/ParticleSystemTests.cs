@@ -228,8 +228,12 @@ public class ParticleSystemTests
         system.Play();
         system.Play();
         system.Emit(50);
-
         Assert.Equal(16, system.ParticleCount);
+
+        system.MaxParticles = 4;
+        system.Emit(1);
+        world.Step(FRAME);
+        Assert.Equal(4, system.ParticleCount);
     }
 
     [Fact]
