@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = Tideloop.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Tideloop.Desktop;
+
+/// <summary>
+/// The GPU copies of the game's meshes: uploaded on first draw and again whenever a mesh's version
+/// changes; a mesh not drawn for <see cref="UNUSED_FRAMES"/> frames (its object destroyed, a rebuilt
+/// loop band) is freed.
+/// </summary>
+sealed unsafe class GpuMeshes : IDisposable
+{
+    const int UNUSED_FRAMES = 600;
+
+    sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> stale = new();
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it has no triangles.</summary>
+    public bool TryGet(Mesh mesh, long frame, out RlMesh gpu)
+    {
+        gpu = default;
+        if (mesh.TriangleCount == 0) return false;
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
+            entries.Add(mesh, entry);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsed = frame;
+        gpu = entry.Gpu;
+        return true;
+    }
+
+    public void FreeUnused(long frame)
+    {
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, entry) in entries)
+            if (frame - entry.LastUsed > UNUSED_FRAMES) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            Raylib.UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadMesh(entry.Gpu);
+        entries.Clear();
+    }
+
+    static RlMesh Upload(Mesh mesh)
+    {
+        var gpu = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+
+        var vertices = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        var colors = gpu.ColorsAs<byte>();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            vertices[i] = mesh.Vertices[i];
+            normals[i] = mesh.Normals.Length > 0 ? mesh.Normals[i] : Vector3.UnitY;
+            uv[i] = mesh.Uv.Length > 0 ? mesh.Uv[i] : Vector2.Zero;
+            var c = RaylibConvert.ToRaylib(mesh.Colors?[i] ?? Platform.Rendering.Color.White);
+            colors[4 * i] = c.R;
+            colors[4 * i + 1] = c.G;
+            colors[4 * i + 2] = c.B;
+            colors[4 * i + 3] = c.A;
+        }
+
+        // The game winds fronts clockwise on screen (left-handed); OpenGL culls those as backs, so two
+        // corners of every triangle swap places on the way up.
+        var indices = gpu.IndicesAs<ushort>();
+        var triangles = mesh.Triangles;
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            indices[t] = (ushort)triangles[t];
+            indices[t + 1] = (ushort)triangles[t + 2];
+            indices[t + 2] = (ushort)triangles[t + 1];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

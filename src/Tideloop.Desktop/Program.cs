@@ -1,0 +1,33 @@
+using Tideloop.Demo;
+using Tideloop.Desktop;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+
+if (!CommandLineOptions.TryParse(args, out var options, out string error))
+{
+    Console.Error.WriteLine($"Tideloop: {error}");
+    return 2;
+}
+if (options!.Help)
+{
+    Console.WriteLine(CommandLineOptions.USAGE);
+    return 0;
+}
+
+if (options.Headless)
+{
+    var lifetime = new AppLifetime();
+    using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
+    DemoScene.Build(world, lifetime);
+    int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
+    Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
+    return 0;
+}
+
+// raylib's window library crashes the process when it opens a window with no X display to talk to.
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.Error.WriteLine("no display: run under a desktop session, or pass --headless");
+    return 2;
+}
+return new WindowHost(options).Run();

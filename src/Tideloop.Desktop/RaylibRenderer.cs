@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
+using Camera = Tideloop.Platform.Rendering.Camera;
+
+namespace Tideloop.Desktop;
+
+/// <summary>
+/// Draws a world through its main camera: the sea, opaque meshes, transparent meshes farthest first,
+/// particles, then the 2D <see cref="Overlay"/>. Called between BeginDrawing and EndDrawing, once per
+/// frame. The view and projection are the camera's own System.Numerics matrices, so what the game
+/// computes with <see cref="Camera.WorldToScreen"/> is where things appear.
+/// </summary>
+sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    static readonly Platform.Rendering.Color NoCameraColor = new(0.62f, 0.88f, 0.96f);
+
+    readonly GpuMeshes meshes = new();
+    readonly ShaderProgram lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
+    readonly SeaDrawer sea = new();
+    readonly ParticleDrawer particles = new();
+    readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
+    long frame;
+
+    /// <summary>Draws the screen-space UI after the 3D picture, with raylib's 2D state (origin top-left).</summary>
+    public Action<World>? Overlay { get; set; }
+
+    public void Render(World world)
+    {
+        frame++;
+        var scene = world.Rendering;
+        var camera = scene.MainCamera;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor));
+        if (camera is not null) Draw3D(scene, camera, world.Clock.Time);
+        Overlay?.Invoke(world);
+        meshes.FreeUnused(frame);
+    }
+
+    public void Dispose()
+    {
+        particles.Dispose();
+        sea.Dispose();
+        lit.Dispose();
+        meshes.Dispose();
+    }
+
+    void Draw3D(RenderScene scene, Camera camera, float time)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.OpenGlProjection(camera)));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+
+        sea.Draw(scene.Settings, camera, meshes, frame, time);
+        lit.BeginFrame(scene.Settings, camera, time);
+        DrawOpaque(scene.Renderers);
+        particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
+        DrawTransparent(camera);
+
+        Rlgl.DisableDepthMask();
+        particles.DrawQuads(scene.ParticleSystems, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    void DrawOpaque(IReadOnlyList<MeshRenderer> renderers)
+    {
+        transparent.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.ShouldDraw) continue;
+            if (renderer.Material.Transparent)
+            {
+                transparent.Add((0f, renderer));
+                continue;
+            }
+            Draw(renderer);
+        }
+    }
+
+    void DrawTransparent(Camera camera)
+    {
+        if (transparent.Count == 0) return;
+        Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
+        for (int i = 0; i < transparent.Count; i++)
+            transparent[i] = (Vector3.Dot(transparent[i].Renderer.Transform.Position - eye, forward), transparent[i].Renderer);
+        transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, renderer) in transparent) Draw(renderer);
+        Rlgl.EnableDepthMask();
+        transparent.Clear();
+    }
+
+    void Draw(MeshRenderer renderer)
+    {
+        if (!meshes.TryGet(renderer.Mesh!, frame, out var gpu)) return;
+        lit.Draw(gpu, renderer.Transform.LocalToWorld, renderer.Material);
+    }
+}

@@ -1,0 +1,102 @@
+using Raylib_cs;
+using Tideloop.Demo;
+using Tideloop.Platform.Audio;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+using Tideloop.Platform.Ui;
+
+namespace Tideloop.Desktop;
+
+/// <summary>
+/// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, 60 frames per
+/// second, F11 or Alt+Enter for fullscreen. Each frame steps the world with the real frame time, then
+/// draws it. It ends when the game asks to quit, or after the frame limit (taking the screenshot first).
+/// </summary>
+sealed class WindowHost
+{
+    const string TITLE = "Tideloop";
+    const int TARGET_FPS = 60;
+    const float MONITOR_HEIGHT_SHARE = 0.85f;
+    const int MIN_WIDTH = 270;
+    const int MIN_HEIGHT = 480;
+
+    readonly CommandLineOptions options;
+
+    public WindowHost(CommandLineOptions options) => this.options = options;
+
+    /// <summary>Runs until quit; returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(TARGET_FPS);
+            Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+            if (options.Width is null) FitToMonitor();
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop()
+    {
+        var lifetime = new AppLifetime();
+        // The font and sound backends replace these two once they exist.
+        var host = new WorldHost(new RaylibScreen(), new RaylibInput(), new ApproximateTextMeasurer(), new SilentAudio(), options.Seed);
+        using var world = new World(host);
+        DemoScene.Build(world, lifetime);
+        using var renderer = new RaylibRenderer();
+
+        int? limit = options.FrameLimit;
+        int frame = 0;
+        while (true)
+        {
+            if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            world.Step(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            renderer.Render(world);
+            frame++;
+            bool last = lifetime.QuitRequested || frame >= limit;
+            if (last && options.ScreenshotPath is { } path && !ScreenCapture.SavePng(path))
+            {
+                Raylib.EndDrawing();
+                Console.Error.WriteLine($"could not write the screenshot to '{path}' (it must be a .png file in a writable folder)");
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) return 0;
+        }
+    }
+
+    static bool FullscreenToggled() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        int height = (int)(monitorHeight * MONITOR_HEIGHT_SHARE);
+        int width = height * 9 / 16;
+        if (width > monitorWidth * 0.9f)
+        {
+            width = (int)(monitorWidth * 0.9f);
+            height = width * 16 / 9;
+        }
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+    }
+}

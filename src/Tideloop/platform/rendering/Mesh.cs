@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Tideloop.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry: positions, normals, texture coordinates, optional vertex colours and triangle
+/// indices (three per triangle, clockwise when seen from the front). Every change bumps <see cref="Version"/>,
+/// so a drawing backend knows to upload it again. Arrays handed in are kept, not copied: after editing one
+/// in place, call <see cref="MarkChanged"/>.
+/// The desktop backend draws with 16-bit indices, so a mesh holds at most <see cref="MAX_VERTICES"/> vertices.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MAX_VERTICES = 65535;
+
+    Vector3[] vertices = [];
+    Vector3[] normals = [];
+    Vector2[] uv = [];
+    Color[]? colors;
+    int[] triangles = [];
+
+    public Mesh(string name = "mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>Rises by one with every change; starts at 0 for an empty mesh.</summary>
+    public int Version { get; private set; }
+
+    public int VertexCount => vertices.Length;
+    public int TriangleCount => triangles.Length / 3;
+
+    /// <summary>Setting fewer vertices than the triangles use throws: clear the triangles first.</summary>
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            if (value.Length > MAX_VERTICES) throw new ArgumentException($"A mesh holds at most {MAX_VERTICES} vertices, got {value.Length}.", nameof(value));
+            foreach (int index in triangles)
+                if (index >= value.Length) throw new ArgumentException($"Triangle index {index} is beyond the {value.Length} new vertices; set the triangles first.", nameof(value));
+            vertices = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>One per vertex, or empty (the backend then lights the mesh as if it faced up).</summary>
+    public Vector3[] Normals { get => normals; set { RequirePerVertex(value.Length, nameof(Normals)); normals = value; MarkChanged(); } }
+
+    /// <summary>One per vertex, or empty.</summary>
+    public Vector2[] Uv { get => uv; set { RequirePerVertex(value.Length, nameof(Uv)); uv = value; MarkChanged(); } }
+
+    /// <summary>One per vertex, multiplied by the material colour; null draws with the material colour alone.</summary>
+    public Color[]? Colors
+    {
+        get => colors;
+        set
+        {
+            if (value is not null) RequirePerVertex(value.Length, nameof(Colors));
+            colors = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Three indices per triangle, each below <see cref="VertexCount"/>.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            if (value.Length % 3 != 0) throw new ArgumentException($"Triangle indices come in threes, got {value.Length}.", nameof(value));
+            foreach (int index in value)
+                if (index < 0 || index >= vertices.Length) throw new ArgumentException($"Triangle index {index} is outside the {vertices.Length} vertices.", nameof(value));
+            triangles = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Empties the mesh. Calling it on an empty mesh still counts as a change.</summary>
+    public void Clear()
+    {
+        triangles = [];
+        vertices = [];
+        normals = [];
+        uv = [];
+        colors = null;
+        MarkChanged();
+    }
+
+    /// <summary>Tells the backend that arrays were edited in place.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Sets every vertex normal to the area-weighted mean of the faces that use the vertex, so shared
+    /// vertices look smooth and split ones flat. A vertex no triangle uses gets +y.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Vector3[vertices.Length];
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            Vector3 weighted = FaceNormalTimesTwiceArea(vertices[a], vertices[b], vertices[c]);
+            sums[a] += weighted;
+            sums[b] += weighted;
+            sums[c] += weighted;
+        }
+        for (int i = 0; i < sums.Length; i++)
+            sums[i] = sums[i].LengthSquared() > 1e-20f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
+        normals = sums;
+        MarkChanged();
+    }
+
+    /// <summary>Total area of the triangles, square units.</summary>
+    public float SurfaceArea()
+    {
+        float area = 0f;
+        for (int t = 0; t < triangles.Length; t += 3)
+            area += FaceNormalTimesTwiceArea(vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]).Length() * 0.5f;
+        return area;
+    }
+
+    /// <summary>
+    /// Cross product of two edges: its direction is the front side of a triangle wound clockwise as seen
+    /// from that side in this left-handed world, its length twice the area.
+    /// </summary>
+    public static Vector3 FaceNormalTimesTwiceArea(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
+
+    void RequirePerVertex(int length, string what)
+    {
+        if (length != 0 && length != vertices.Length)
+            throw new ArgumentException($"{what} needs one entry per vertex ({vertices.Length}) or none, got {length}.");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tideloop.Platform.Rendering;
+
+/// <summary>
+/// Named integers every shader may read (a shader that declares <c>uniform int NAME;</c> gets the value).
+/// They keep their last value until set again.
+/// </summary>
+public sealed class ShaderGlobals
+{
+    readonly Dictionary<string, int> ints = new();
+
+    public IReadOnlyDictionary<string, int> Ints => ints;
+
+    public void SetInt(string name, int value) => ints[name] = value;
+
+    /// <summary>The value last set, or 0 when never set.</summary>
+    public int GetInt(string name) => ints.GetValueOrDefault(name);
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+
+namespace Tideloop.Platform.Runtime;
+
+/// <summary>The program's command line. Options take their value as the next argument or after '='.</summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>Frame after which a screenshot is taken when no --frames is given.</summary>
+    public const int DEFAULT_SCREENSHOT_FRAME = 120;
+
+    /// <summary>Frames a headless run plays when no --frames is given: ten seconds of game.</summary>
+    public const int DEFAULT_HEADLESS_FRAMES = 600;
+
+    public const int MIN_WINDOW_SIDE = 64;
+    public const int MAX_WINDOW_SIDE = 16384;
+
+    public const string USAGE = """
+        Usage: Tideloop.Desktop [options]
+          --headless          run without a window (draws nothing), for tests and bots
+          --frames N          quit after N frames (headless default: 600)
+          --screenshot FILE   save a PNG of frame N (--frames) or of frame 120, then quit
+          --data-dir DIR      keep the saved game and settings in DIR
+          --seed N            seed of the game's random numbers (default 1)
+          --size WxH          window size in pixels (default: portrait 9:16 fitted to the monitor)
+          --help              show this text
+        """;
+
+    public bool Help { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = 1;
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
+
+    /// <summary>Frames to run before quitting, or null to run until the game quits.</summary>
+    public int? FrameLimit => Frames ?? (Headless ? DEFAULT_HEADLESS_FRAMES : ScreenshotPath is not null ? DEFAULT_SCREENSHOT_FRAME : null);
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. On failure <paramref name="error"/> is a one-line message naming
+    /// the bad argument and <paramref name="options"/> is null.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string error)
+    {
+        var parsed = new CommandLineOptions();
+        options = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    parsed.Help = true;
+                    continue;
+                case "--headless":
+                    parsed.Headless = true;
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size":
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}' (try --help)" : $"unexpected argument '{arg}' (try --help)";
+                    return false;
+            }
+
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{name} needs a value (try --help)";
+                    return false;
+                }
+                value = args[++i];
+            }
+            if (!parsed.TryApply(name, value, out error)) return false;
+        }
+
+        if (parsed.Headless && parsed.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window: it cannot be used with --headless";
+            return false;
+        }
+        options = parsed;
+        error = "";
+        return true;
+    }
+
+    bool TryApply(string name, string value, out string error)
+    {
+        error = "";
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = $"--frames needs a whole number of at least 1, got '{value}'";
+                    return false;
+                }
+                Frames = frames;
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                {
+                    error = $"--seed needs a whole number, got '{value}'";
+                    return false;
+                }
+                Seed = seed;
+                return true;
+            case "--size":
+                if (!TryParseSize(value, out int width, out int height))
+                {
+                    error = $"--size needs WIDTHxHEIGHT in pixels, each {MIN_WINDOW_SIDE} to {MAX_WINDOW_SIDE}, got '{value}'";
+                    return false;
+                }
+                Width = width;
+                Height = height;
+                return true;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"--screenshot needs a file name, got '{value}'";
+                    return false;
+                }
+                ScreenshotPath = value;
+                return true;
+            default:
+                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"--data-dir needs a folder, got '{value}'";
+                    return false;
+                }
+                DataDir = value;
+                return true;
+        }
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MIN_WINDOW_SIDE and <= MAX_WINDOW_SIDE
+            && height is >= MIN_WINDOW_SIDE and <= MAX_WINDOW_SIDE;
+    }
+}

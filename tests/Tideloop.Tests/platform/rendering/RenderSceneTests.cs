@@ -1,0 +1,62 @@
+using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
+
+namespace Tideloop.Tests.Platform.Rendering;
+
+public class RenderSceneTests
+{
+    [Fact]
+    public void RenderersAndCamerasTakePartOnlyWhileActiveAndEnabled()
+    {
+        var world = new World(WorldHost.Headless());
+        var boat = world.Create("Boat");
+        var renderer = MeshRenderer.AddTo(boat, Primitives.Box(System.Numerics.Vector3.One), new Material(Color.White));
+
+        Assert.Contains(renderer, world.Rendering.Renderers);
+        Assert.True(renderer.ShouldDraw);
+
+        renderer.Visible = false;
+        Assert.False(renderer.ShouldDraw);
+        renderer.Visible = true;
+
+        boat.SetActive(false);
+        Assert.DoesNotContain(renderer, world.Rendering.Renderers);
+        boat.SetActive(true);
+        renderer.Enabled = false;
+        Assert.DoesNotContain(renderer, world.Rendering.Renderers);
+        renderer.Enabled = true;
+
+        world.Destroy(boat);
+        world.Step(1f / 60f);
+        Assert.DoesNotContain(renderer, world.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void MainCameraIsTheFirstEnabledOneAndFallsBackWhenItGoes()
+    {
+        var world = new World(WorldHost.Headless());
+        Assert.Null(world.Rendering.MainCamera);
+
+        var first = world.Create("Main").AddComponent<Camera>();
+        var second = world.Create("Other").AddComponent<Camera>();
+        Assert.Same(first, world.Rendering.MainCamera);
+
+        first.SceneObject.SetActive(false);
+        Assert.Same(second, world.Rendering.MainCamera);
+    }
+
+    [Fact]
+    public void EachWorldHasItsOwnSettingsAndGlobals()
+    {
+        var a = new World(WorldHost.Headless());
+        var b = new World(WorldHost.Headless());
+
+        a.Rendering.Settings.Globals.SetInt("_ZzzStep", 7);
+        a.Rendering.Settings.SeaMaterial.Color = Color.Red;
+
+        Assert.Same(a.Rendering, a.Rendering);
+        Assert.Equal(7, a.Rendering.Settings.Globals.GetInt("_ZzzStep"));
+        Assert.Equal(0, b.Rendering.Settings.Globals.GetInt("_ZzzStep"));
+        Assert.NotEqual(Color.Red, b.Rendering.Settings.SeaMaterial.Color);
+    }
+}

@@ -1,0 +1,75 @@
+using Tideloop.Platform.Runtime;
+
+namespace Tideloop.Tests.Platform.Runtime;
+
+public class CommandLineOptionsTests
+{
+    static CommandLineOptions Parse(params string[] args)
+    {
+        Assert.True(CommandLineOptions.TryParse(args, out var options, out string error), error);
+        return options!;
+    }
+
+    [Fact]
+    public void NoArgumentsRunsTheWindowUntilTheGameQuits()
+    {
+        var options = Parse();
+
+        Assert.False(options.Headless);
+        Assert.Null(options.FrameLimit);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Equal(1, options.Seed);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadInEitherForm()
+    {
+        var spaced = Parse("--frames", "200", "--screenshot", "/tmp/a b.png", "--data-dir", "saves", "--seed", "-42", "--size", "540x960");
+        var joined = Parse("--frames=200", "--screenshot=/tmp/a b.png", "--data-dir=saves", "--seed=-42", "--size=540X960");
+
+        foreach (var options in new[] { spaced, joined })
+        {
+            Assert.Equal(200, options.Frames);
+            Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
+            Assert.Equal("saves", options.DataDir);
+            Assert.Equal(-42, options.Seed);
+            Assert.Equal(540, options.Width);
+            Assert.Equal(960, options.Height);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[] { "--screenshot", "s.png" }, CommandLineOptions.DEFAULT_SCREENSHOT_FRAME)]
+    [InlineData(new string[] { "--screenshot", "s.png", "--frames", "7" }, 7)]
+    [InlineData(new string[] { "--headless" }, CommandLineOptions.DEFAULT_HEADLESS_FRAMES)]
+    [InlineData(new string[] { "--headless", "--frames", "3" }, 3)]
+    [InlineData(new string[] { "--frames", "9" }, 9)]
+    public void FrameLimitFollowsFramesOrTheModesDefault(string[] args, int expected) =>
+        Assert.Equal(expected, Parse(args).FrameLimit);
+
+    [Fact]
+    public void HelpIsRecognisedAmongOtherOptions() => Assert.True(Parse("--seed", "3", "--help").Help);
+
+    [Theory]
+    [InlineData(new string[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new string[] { "demo" }, "unexpected argument 'demo'")]
+    [InlineData(new string[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new string[] { "--frames", "0" }, "--frames needs a whole number")]
+    [InlineData(new string[] { "--frames", "-5" }, "got '-5'")]
+    [InlineData(new string[] { "--frames", "ten" }, "got 'ten'")]
+    [InlineData(new string[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new string[] { "--size", "540" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new string[] { "--size", "10x10" }, "got '10x10'")]
+    [InlineData(new string[] { "--size", "540x" }, "--size needs")]
+    [InlineData(new string[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
+    [InlineData(new string[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new string[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
+    public void BadArgumentsGiveAOneLineMessageNamingThem(string[] args, string expected)
+    {
+        Assert.False(CommandLineOptions.TryParse(args, out var options, out string error));
+
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}
