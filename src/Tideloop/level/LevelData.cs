@@ -35,14 +35,17 @@ public sealed class BoatData
     public int ropeSegments { get; set; } = 20;
 }
 
-/// <summary>Land: a circle (center + radius) or a convex polygon (points), with an optional palm-tree look.</summary>
+/// <summary>Land: a round island (center + radius) or a straight stretch of shore (min + max corners), with palm trees.</summary>
 public sealed class IslandData
 {
     public string? name { get; set; }
     public float[]? center { get; set; }
     public float radius { get; set; }
-    public List<float[]>? points { get; set; }
+    public float[]? min { get; set; }
+    public float[]? max { get; set; }
     public int palms { get; set; }
+
+    public bool IsShore => min is not null || max is not null;
 }
 
 public sealed class ItemData

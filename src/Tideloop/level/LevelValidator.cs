@@ -47,10 +47,11 @@ public sealed class LevelValidator(string fileName)
 
     void ValidateIsland(IslandData island, string at)
     {
-        if (island.points is { Count: > 0 } points)
+        if (island.IsShore)
         {
-            if (points.Count < 3) Fail(at, "points", "a polygon needs at least 3 points");
-            for (int i = 0; i < points.Count; i++) Point(points[i], at, $"points[{i}]");
+            Point(island.min, at, "min");
+            Point(island.max, at, "max");
+            if (island.min![0] >= island.max![0] || island.min[1] >= island.max[1]) Fail(at, "max", "must be greater than min on both axes");
         }
         else
         {
