@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
 
@@ -19,14 +20,10 @@ public class Catchable : Component
     public CatchableType type;
     public Model model;
 
-    /// <summary>The effect attached to items in flight; set by the level builder.</summary>
-    public static Template? trail;
-
-    /// <summary>Attaches the flight trail; called whenever an item starts flying to a hold.</summary>
+    /// <summary>Attaches the controller's flight trail; called whenever an item starts flying to a hold.</summary>
     public void CreateTrail()
     {
-        if (trail is null) return;
-        World.Instantiate(trail, Transform);
+        if (Controll.instance?.trail is { } trail) World.Instantiate(trail, Transform);
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public sealed partial class Controll : ICatchRegistry
     public readonly HashSet<CatchableType> unlockedCatchablesSet = new();
     public OutOfZone[] outOfZones = Array.Empty<OutOfZone>();
     public GameProgress? gameProgress;
+    /// <summary>The effect attached to items in flight.</summary>
+    public Platform.Runtime.Template? trail;
 
     /// <summary>One flying coin from the point of the sale; the money arrives with it.</summary>
     public void SellProduct(Catchable product, Vector3 position)

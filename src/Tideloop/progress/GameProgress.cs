@@ -65,6 +65,23 @@ public sealed class GameProgress : Component
         }
     }
 
+    /// <summary>Starts the game flow at the end of start-up: a first-time player is led to the first sale.</summary>
+    public void Play()
+    {
+        if (!tutorialPassed || Controll.instance?.hooks == 0) StartCoroutine(OpeningTutorial());
+    }
+
+    /// <summary>The first sale passes the tutorial and reveals the first step.</summary>
+    IEnumerator OpeningTutorial()
+    {
+        if (tutorialPassed) yield break;
+        var boat = Controll.instance!.boat;
+        while (!boat.HasCargo()) yield return null;
+        while (boat.HasCargo()) yield return null;
+        BoughtNewProduct(true, 0);
+        tutorialPassed = true;
+    }
+
     public void LockAll()
     {
         foreach (var place in places) place.Lock();

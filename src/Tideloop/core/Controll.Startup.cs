@@ -1,0 +1,48 @@
+using Tideloop.Ads;
+using Tideloop.Sea;
+using Tideloop.Ui;
+
+namespace Tideloop.Core;
+
+public sealed partial class Controll
+{
+    public Balance balance = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.Disposed += ClearClassWideState;
+        AB.noInternet = true;
+        AB.sale = true;
+        balance.ApplyBalance(BalanceVariant.HARD);
+        AB.increaseDeliverySpeed = true;
+        AB.increaseFish = true;
+    }
+
+    protected override void Start()
+    {
+        Vibration.Load(services.Haptics, preferences);
+        sounds?.Load();
+        for (int i = 1; i < sells.Length; i++) sells[i].SceneObject.SetActive(false);
+        UnlockCatchable(CatchableType.FISH);
+        LoadSettings();
+        ui?.SetHooks(hooks);
+        camera?.UpdatePosition();
+        gameProgress?.Play();
+    }
+
+    public Platform.Services.GameServices services = null!;
+
+    /// <summary>Class-wide references point into this world only while it lives.</summary>
+    void ClearClassWideState()
+    {
+        if (instance == this) instance = null;
+        ui = null;
+        sounds = null;
+        camera = null;
+        models = null;
+        AB.Reset();
+        Vibration.Reset();
+        Utils.ClearWrappedTweens();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tideloop.Art.Models;
+using Tideloop.Core;
+using Tideloop.Platform.Physics;
+using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
+using Tideloop.Sea;
+
+namespace Tideloop.Level;
+
+/// <summary>The player's boat with its look, rope templates, catch ring and wake, and the camera rig that follows it.</summary>
+static class BoatBuilder
+{
+    const float HULL_RADIUS = 0.9f;
+
+    public static Boat Build(World world, LevelData level)
+    {
+        var data = level.boat!;
+        var obj = world.Create("Boat");
+        obj.Transform.Position = LevelPoints.OnSea(data.start!);
+        obj.AddComponent<Rigidbody>();
+        var hull = obj.AddComponent<SphereCollider>();
+        hull.Radius = HULL_RADIUS;
+        hull.Layer = Layers.BOAT;
+
+        var skinObject = world.Create("Skin", obj.Transform);
+        MeshRenderer.AddTo(skinObject, BoatModel.Build(), new Material(Color.White, "boat"));
+        var storage = world.Create("Storage", skinObject.Transform).Transform;
+        storage.LocalPosition = new Vector3(0f, 0.9f, -0.2f);
+        var trail = world.Create("Trail", skinObject.Transform).Transform;
+        trail.LocalPosition = new Vector3(0f, 0f, -1.2f);
+        var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail });
+        AddWake(world, obj.Transform, trail.LocalPosition);
+
+        var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
+        var jointMesh = StandInModels.RopeJoint();
+        var pieceMesh = StandInModels.RopePiece();
+        var jointTemplate = new Template("Joint", root => MeshRenderer.AddTo(root, jointMesh, ropeMaterial));
+        var ropeTemplate = new Template("Rope", root =>
+        {
+            MeshRenderer.AddTo(root, pieceMesh, ropeMaterial);
+            var box = root.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1f, 2f, 1f);
+            box.Layer = Layers.ROPE;
+        });
+
+        var boat = new Boat
+        {
+            speed = data.speed,
+            maxCapacity = data.maxCapacity,
+            skin = skin,
+            jointTemplate = jointTemplate,
+            ropeTemplate = ropeTemplate,
+            catchRing = BuildCatchRing(world),
+        };
+        obj.AddComponent(boat);
+        return boat;
+    }
+
+    public static CameraControl BuildCamera(World world, Boat boat)
+    {
+        var obj = world.Create("Main Camera");
+        obj.Transform.Rotation = Rotations.Euler(CameraControl.DEFAULT_PITCH, 0f, 0f);
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        return obj.AddComponent(new CameraControl { cam = cam, boat = boat });
+    }
+
+    static CatchRing BuildCatchRing(World world)
+    {
+        var obj = world.Create("Catch Ring");
+        var band = MeshRenderer.AddTo(obj, new Mesh("catch ring"), new Material(new Color(1f, 0.95f, 0.45f, 0.55f), "catch ring") { Transparent = true, Unlit = true });
+        var particles = world.Create("Catch Sparkles").AddComponent<ParticleSystem>();
+        particles.BurstCount = 60;
+        particles.Duration = 0.2f;
+        particles.Shape = EmissionShape.Mesh;
+        particles.StartSpeed = new FloatRange(1f, 2.5f);
+        particles.Lifetime = new FloatRange(0.5f, 0.9f);
+        particles.StartSize = new FloatRange(0.15f, 0.3f);
+        particles.StartColor = new Color(1f, 0.95f, 0.55f);
+        particles.EndColor = new Color(1f, 1f, 1f, 0f);
+        particles.Gravity = new Vector3(0f, -2f, 0f);
+        return obj.AddComponent(new CatchRing { band = band, catchParticles = particles });
+    }
+
+    static void AddWake(World world, Transform boat, Vector3 at)
+    {
+        var wake = world.Create("Wake", boat);
+        wake.Transform.LocalPosition = at with { Y = 0.1f, Z = at.Z - 0.1f };
+        var particles = wake.AddComponent<ParticleSystem>();
+        particles.BurstCount = 0;
+        particles.RatePerUnit = 5f;
+        particles.Loop = true;
+        particles.PlayOnEnable = true;
+        particles.MaxParticles = 160;
+        particles.Lifetime = new FloatRange(0.9f, 1.4f);
+        particles.StartSpeed = new FloatRange(0.2f, 0.6f);
+        particles.StartSize = new FloatRange(0.5f, 0.8f);
+        particles.EndSizeScale = 2.4f;
+        particles.StartColor = new Color(1f, 1f, 1f, 0.9f);
+        particles.EndColor = new Color(1f, 1f, 1f, 0f);
+        particles.ShapeRadius = 0.35f;
+        particles.DirectionSpread = 1f;
+        particles.Drag = 1.5f;
+    }
+}

@@ -1,0 +1,67 @@
+using Tideloop.Art.Sounds;
+using Tideloop.Core;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+using Tideloop.Progress;
+using Tideloop.Sea;
+using Tideloop.Ui;
+
+namespace Tideloop.Level;
+
+/// <summary>
+/// Builds the playable sea from the level data in one build batch, so every object is awake before any
+/// starts and the controller's start-up sees the whole scene. The same scene runs in a window or headless.
+/// </summary>
+public sealed class GameScene
+{
+    GameScene(Controll controller, Boat boat, CameraControl camera)
+    {
+        Controller = controller;
+        Boat = boat;
+        Camera = camera;
+    }
+
+    public Controll Controller { get; }
+    public Boat Boat { get; }
+    public CameraControl Camera { get; }
+
+    /// <summary>Builds the scene into an empty world. Call it once per world.</summary>
+    public static GameScene Build(World world, GameServices services, AppLifetime lifetime, LevelData level)
+    {
+        GameScene scene = null!;
+        world.Build(() => scene = BuildObjects(world, services, lifetime, level));
+        return scene;
+    }
+
+    static GameScene BuildObjects(World world, GameServices services, AppLifetime lifetime, LevelData level)
+    {
+        Layers.Configure(world.Physics.CollisionMatrix);
+        var sea = SeaBuilder.Build(world, level);
+        var models = ItemTemplates.Build(world, level);
+        var boat = BoatBuilder.Build(world, level);
+        var camera = BoatBuilder.BuildCamera(world, boat);
+        var sites = SiteBuilder.Build(world, level, models);
+
+        world.Create("Canvas").AddComponent<UI>();
+        world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
+
+        world.Create("Services").AddComponent(new ServicesPump { services = services });
+
+        var controller = new Controll
+        {
+            boat = boat,
+            sells = sites.Sells,
+            outOfZones = sea.OutOfZones,
+            gameProgress = sites.Progress,
+            balance = sites.Balance,
+            trail = ItemTemplates.Trail,
+            preferences = services.Preferences,
+            services = services,
+            lifetime = lifetime,
+        };
+        controller.fishGenerators.Add(sites.FirstSchool);
+        boat.catchRegistry = controller;
+        world.Create("Controll").AddComponent(controller);
+        return new GameScene(controller, boat, camera);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using StallModel = Tideloop.Art.Models.StallModel;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Physics;
+using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Ui;
+using Tideloop.Progress;
+using Tideloop.Sea;
+
+namespace Tideloop.Level;
+
+/// <summary>Sell points, fish schools with their pay zones, the site registry with its reveal steps, and the price table.</summary>
+static class SiteBuilder
+{
+    const float PAY_ZONE_SIZE = 3f;
+    const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
+
+    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance);
+
+    public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items)
+    {
+        var byId = new Dictionary<string, SceneObject>();
+        var sells = new List<Sell>();
+        foreach (var data in level.sells!)
+        {
+            var sell = BuildSell(world, data);
+            sells.Add(sell);
+            byId[data.id!] = sell.SceneObject;
+        }
+
+        var first = level.firstSchool!;
+        var firstSchool = BuildSchool(world, "First school", LevelPoints.OnSea(first.center!), first.radius, first.maxCount, first.speed, items[Enum.Parse<Model>(first.fish!)]);
+
+        var sites = new Dictionary<string, Place>();
+        var zones = new Dictionary<string, ResourceDecrementor>();
+        foreach (var data in level.fishSchools ?? new())
+        {
+            var school = BuildSchool(world, data.id!, LevelPoints.OnSea(data.center!), data.radius, data.maxCount, data.speed, items[Enum.Parse<Model>(data.fish!)]);
+            var zone = BuildPayZone(world, school.SceneObject, data.payZone!);
+            school.decrementor = zone;
+            sites[data.id!] = school;
+            zones[data.id!] = zone;
+            byId[data.id!] = school.SceneObject;
+        }
+
+        var steps = (level.gameSteps ?? new()).Select(step => new GameStep(step.hooks, step.objects!.Select(id => (SceneObject?)byId[id]).ToArray())).ToArray();
+        var progress = world.Create("GameProgress").AddComponent(new GameProgress
+        {
+            places = level.places!.Select(id => sites[id]).ToArray(),
+            gameSteps = steps,
+        });
+
+        var hard = level.hardcoreOpenPrices ?? new();
+        var balance = new Balance
+        {
+            places = hard.Select(row => (ResourceDecrementor?)zones[row.place!]).ToArray(),
+            fishGenerators = hard.Select(row => sites[row.place!] as FishGenerator).ToArray(),
+            hardcoreOpenPrices = hard.Select(row => new Prices(row.openPrice, row.resourcePrice)).ToArray(),
+        };
+        return new Result(sells.ToArray(), firstSchool, progress, balance);
+    }
+
+    static Sell BuildSell(World world, SellData data)
+    {
+        var obj = world.Create(data.id!);
+        obj.Transform.Position = LevelPoints.OnSea(data.position!);
+        obj.Transform.Rotation = Rotations.Euler(0f, data.rotation, 0f);
+        var shop = world.Create("Shop", obj.Transform);
+        MeshRenderer.AddTo(shop, StallModel.Build(), new Material(Color.White, "stall"));
+        var storage = world.Create("Storage", obj.Transform).Transform;
+        storage.LocalPosition = new Vector3(0f, 1.1f, 0.4f);
+        var area = obj.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Layer = Layers.ZONE;
+        area.Size = new Vector3(data.area![0], PAY_ZONE_TRIGGER_HEIGHT, data.area[1]);
+        // The area lies in front of the stall, over the water the boat comes in on.
+        area.Center = new Vector3(0f, 0f, data.area[1] / 2f);
+        return obj.AddComponent(new Sell
+        {
+            storage = storage,
+            shop = shop.Transform,
+            sellTypes = data.sellTypes!.Select(Enum.Parse<CatchableType>).ToArray(),
+        });
+    }
+
+    static FishGenerator BuildSchool(World world, string name, Vector3 centre, float radius, int maxCount, float speed, ItemTemplates.Item fish)
+    {
+        var obj = world.Create(name);
+        obj.Transform.Position = centre;
+        return obj.AddComponent(new FishGenerator
+        {
+            radius = radius,
+            maxCount = maxCount,
+            speed = speed,
+            fishTemplate = fish.Template,
+            fishPrice = fish.Data.price,
+            fishWeight = fish.Data.weight,
+            fishName = fish.Data.model!.ToLowerInvariant(),
+        });
+    }
+
+    static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)
+    {
+        var obj = world.Create("Pay zone", site.Transform);
+        obj.Transform.Position = LevelPoints.OnSea(data.position!);
+        MeshRenderer.AddTo(obj, StandInModels.PayZoneFrame(PAY_ZONE_SIZE), new Material(Color.White, "pay zone"));
+        var fill = world.Create("Fill", obj.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        MeshRenderer.AddTo(fill, StandInModels.PayZoneFill(PAY_ZONE_SIZE), new Material(new Color(1f, 1f, 1f, 0.3f), "pay zone fill") { Transparent = true });
+        var trigger = obj.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Layer = Layers.ZONE;
+        trigger.Size = new Vector3(PAY_ZONE_SIZE, PAY_ZONE_TRIGGER_HEIGHT, PAY_ZONE_SIZE);
+        var price = Label(world, obj.Transform, "Price", new Vector3(0f, 1.4f, 0f), 1.1f);
+        var title = Label(world, obj.Transform, "Title", new Vector3(0f, 2.5f, 0f), 0.8f);
+        title.Text = data.title ?? "";
+        return obj.AddComponent(new ResourceDecrementor { price = data.price, priceText = price, titleText = title });
+    }
+
+    static WorldLabel Label(World world, Transform parent, string name, Vector3 at, float size)
+    {
+        var obj = world.Create(name, parent);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent(new WorldLabel { FontSize = size });
+    }
+}

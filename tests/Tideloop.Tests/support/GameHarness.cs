@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tideloop.Level;
+using Tideloop.Platform.Input;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Tests.Support;
+
+/// <summary>The whole game built headless on the built-in level, stepped at 60 frames a second, driven through scripted input.</summary>
+sealed class GameHarness : IDisposable
+{
+    public const float FRAME = 1f / 60f;
+
+    public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1)
+    {
+        Input = new ScriptedInput();
+        Services = services ?? GameServices.Headless();
+        World = new World(WorldHost.Headless(1080, 1920, seed, Input));
+        Lifetime = new AppLifetime();
+        Scene = GameScene.Build(World, Services, Lifetime, level ?? LevelLoader.LoadBuiltIn());
+    }
+
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public GameServices Services { get; }
+    public AppLifetime Lifetime { get; }
+    public GameScene Scene { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(FRAME);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME));
+
+    /// <summary>Presses at the screen centre and holds the finger at an offset (pixels) for the given time.</summary>
+    public void Drag(Vector2 offset, float seconds)
+    {
+        var centre = new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f);
+        Input.Press(centre);
+        Input.MoveTo(centre + offset);
+        Seconds(seconds);
+        Input.Release();
+        Step(2);
+    }
+
+    public void Dispose() => World.Dispose();
+}
