@@ -177,7 +177,7 @@ public sealed partial class Boat
 
     Vector3 TowPoint() => skin.trail.Position with { Y = 0f };
 
-    void CatchStep()
+    internal void CatchStep()
     {
         if (waypoints is null) return;
         waypoints.Move(TowPoint());
