@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Sea;
+using Tideloop.Tests.Support;
+
+namespace Tideloop.Tests.Core;
+
+public class ControllTests
+{
+    [Theory]
+    [InlineData(7.6f, 7, 0.6f)]
+    [InlineData(12f, 12, 0f)]
+    [InlineData(0.4f, 0, 0.4f)]
+    [InlineData(-2.5f, -2, -0.5f)]
+    public void TakingTheWholeCoinsLeavesTheFraction(float money, int expectedWhole, float expectedRest)
+    {
+        using var game = new GameHarness();
+        game.Step(1);
+        var c = Controll.instance!;
+        c.money = money;
+        Assert.Equal(expectedWhole, c.NullMoneyAndReturnRestInt());
+        Assert.Equal(expectedRest, c.money, 4);
+    }
+
+    [Fact]
+    public void MoneyOperationsAnnounceEveryChange()
+    {
+        using var game = new GameHarness();
+        game.Step(1);
+        var c = Controll.instance!;
+        var seen = new List<float>();
+        c.MoneyDisplayChanged += seen.Add;
+        c.PlusMoney(10f);
+        Assert.True(c.CanMinus(10f));
+        Assert.False(c.CanMinus(10.01f));
+        c.Minus(4f);
+        Assert.Equal(new[] { 10f, 6f }, seen);
+    }
+
+    [Fact]
+    public void UnwatchingAListWatchedTwiceRemovesOnlyTheLaterPair()
+    {
+        using var game = new GameHarness();
+        game.Step(1);
+        var c = Controll.instance!;
+        var list = new List<Upgrade> { new(3, 0, _ => 5f, _ => { }, _ => "", "t") };
+        int first = 0, second = 0;
+        c.WatchUpgrades(list, () => first++);
+        c.WatchUpgrades(list, () => second++);
+        c.UnwatchUpgrades(list);
+        c.money = 10f;
+        Assert.Equal(2, first);
+        Assert.Equal(1, second);
+        Assert.True(list[0].canBuy);
+        c.money = 1f;
+        Assert.False(list[0].canBuy);
+    }
+
+    [Fact]
+    public void TheSixteenthHookUnlocksRedFishOnce()
+    {
+        using var game = new GameHarness();
+        game.Step(1);
+        var c = Controll.instance!;
+        int unlocks = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            bool before = c.unlockedCatchablesSet.Contains(CatchableType.RED_FISH);
+            c.BoughtNewProduct(false, null);
+            if (!before && c.unlockedCatchablesSet.Contains(CatchableType.RED_FISH)) unlocks++;
+            if (c.hooks == 16) Assert.Equal(1f, c.GetHooksProgress());
+        }
+        Assert.Equal(1, unlocks);
+        Assert.Equal(CatchableType.RED_FISH, c.sells[0].unlockedTypes[^1]);
+    }
+
+    [Fact]
+    public void FarFromTheBoatTakesASquaredDistance()
+    {
+        using var game = new GameHarness();
+        game.Step(1);
+        var c = Controll.instance!;
+        Assert.True(c.IsFarFromBoat(new Vector3(10.01f, 0f, 0f), 100f));
+        Assert.False(c.IsFarFromBoat(new Vector3(9.99f, 0f, 0f), 100f));
+    }
+
+    [Theory]
+    [InlineData(7200, 600f, true)]
+    [InlineData(1800, 600f, false)]
+    [InlineData(300, 300f, false)]
+    [InlineData(-120, -120f, false)]
+    public void TimeAwayIsCappedAtTenMinutes(int seconds, float expectedPeriod, bool crate)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        Assert.Equal(expectedPeriod, OfflineSpan.RewardedPeriod(span));
+        Assert.Equal(crate, OfflineSpan.ShouldSpawnCrate(span));
+    }
+}
