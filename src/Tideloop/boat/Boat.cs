@@ -92,6 +92,7 @@ public sealed partial class Boat : Component
     {
         if (rb.Velocity != Vector3.Zero || HeadingDiffers()) CatchStep();
         Controll.sounds?.UpdateEngine(rb.Velocity.Length());
+        UpdateGuidance();
     }
 
     bool HeadingDiffers() => MathF.Abs(Rotations.DeltaAngle(Transform.EulerAngles.Y, target)) > 0.01f;

@@ -13,7 +13,7 @@ static class BoatBuilder
 {
     const float HULL_RADIUS = 0.9f;
 
-    public static Boat Build(World world, LevelData level)
+    public static Boat Build(World world, LevelData level, SeaBuilder.Result sea)
     {
         var data = level.boat!;
         var obj = world.Create("Boat");
@@ -52,6 +52,8 @@ static class BoatBuilder
             jointTemplate = jointTemplate,
             ropeTemplate = ropeTemplate,
             catchRing = BuildCatchRing(world),
+            navigation = sea.Map,
+            nearZoneArrow = BuildGuideArrow(world, obj.Transform),
         };
         obj.AddComponent(boat);
         return boat;
@@ -64,6 +66,17 @@ static class BoatBuilder
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         return obj.AddComponent(new CameraControl { cam = cam, boat = boat });
+    }
+
+    static SceneObject BuildGuideArrow(World world, Transform boat)
+    {
+        var arrow = world.Create("Guide arrow", boat);
+        var shape = world.Create("Shape", arrow.Transform);
+        shape.Transform.LocalPosition = new Vector3(0f, 0.15f, 2.2f);
+        shape.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        MeshRenderer.AddTo(shape, Primitives.Cone(0.45f, 1.1f, 3), new Material(new Color(1f, 0.85f, 0.2f), "guide arrow"));
+        arrow.SetActive(false);
+        return arrow;
     }
 
     static CatchRing BuildCatchRing(World world)

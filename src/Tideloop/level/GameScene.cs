@@ -38,7 +38,7 @@ public sealed class GameScene
         Layers.Configure(world.Physics.CollisionMatrix);
         var sea = SeaBuilder.Build(world, level);
         var models = ItemTemplates.Build(world, level);
-        var boat = BoatBuilder.Build(world, level);
+        var boat = BoatBuilder.Build(world, level, sea);
         var camera = BoatBuilder.BuildCamera(world, boat);
         var sites = SiteBuilder.Build(world, level, models);
 

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Tests.Support;
+
+namespace Tideloop.Tests.Sea;
+
+public class GuidanceTests
+{
+    [Fact]
+    public void TheArrowShowsOnlyOutsideEveryZoneWhileTheWayBackIsOffScreen()
+    {
+        using var game = new GameHarness();
+        game.Seconds(1f);
+        var boat = game.Scene.Boat;
+        Assert.False(boat.nearZoneArrow!.ActiveSelf);
+
+        boat.Transform.Position = new Vector3(0f, 0f, 60f);
+        Controll.camera!.UpdatePosition();
+        game.Step(2);
+        Assert.True(boat.nearZoneArrow.ActiveSelf);
+        Assert.True(boat.nearZoneArrow.Transform.Forward.Z < -0.9f, $"points {boat.nearZoneArrow.Transform.Forward}");
+
+        boat.Transform.Position = new Vector3(0f, 0f, 8f);
+        Controll.camera.UpdatePosition();
+        game.Step(2);
+        Assert.False(boat.nearZoneArrow.ActiveSelf);
+    }
+}
