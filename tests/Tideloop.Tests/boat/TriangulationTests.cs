@@ -45,7 +45,7 @@ public class TriangulationTests
         var rope = RopeThrough((0, 0), (1, 0), (1, 1), (0, 1), (0.5f, -1));
         var caught = new CaughtItems();
         rope.CheckCircling(caught);
-        Assert.Empty(caught);
+        Assert.Equal(0, caught.Count);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public class TriangulationTests
         var rope = RopeThrough((-1, 0), (1, 0), (1.5f, 1), (1, 2), (-1, 2), (-0.2f, 0.5f), (0.3f, -1));
         var caught = new CaughtItems();
         rope.CheckCircling(caught);
-        Assert.Contains(centre, caught);
-        Assert.DoesNotContain(outside, caught);
+        Assert.True(caught.Contains(centre));
+        Assert.False(caught.Contains(outside));
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public class TriangulationTests
             (1, -1), (3, -1), (4, 0), (3, 1.5f), (1.5f, 1.5f), (1.5f, -2.5f));
         var caught = new CaughtItems();
         rope.CheckCircling(caught);
-        Assert.Contains(left, caught);
-        Assert.Contains(right, caught);
-        Assert.DoesNotContain(between, caught);
+        Assert.True(caught.Contains(left));
+        Assert.True(caught.Contains(right));
+        Assert.False(caught.Contains(between));
     }
 
     [Fact]
