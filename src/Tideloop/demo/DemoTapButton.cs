@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tideloop.Platform.Audio;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
@@ -23,7 +24,7 @@ public sealed class DemoTapButton : Component
         if (Sound is not null) GetComponent<AudioSource>()?.PlayOneShot(Sound);
         if (Caption is not null) Caption.Text = $"Tapped ×{Taps}";
         World.Tweens.Kill(Transform);
-        Transform.LocalScale = System.Numerics.Vector3.One;
+        Transform.LocalScale = Vector3.One;
         Transform.TweenScale(BOUNCE_SCALE, BOUNCE_HALF).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo);
     }
 }
