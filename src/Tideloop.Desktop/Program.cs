@@ -1,4 +1,3 @@
-using Tideloop.Demo;
 using Tideloop.Desktop;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
@@ -14,11 +13,12 @@ if (options!.Help)
     return 0;
 }
 
+var scene = SceneChoice.For(options);
 if (options.Headless)
 {
     var lifetime = new AppLifetime();
     using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
-    DemoScene.Build(world, lifetime);
+    scene(world, lifetime, options);
     int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
     Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
     return 0;
@@ -30,4 +30,4 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
     Console.Error.WriteLine("no display: run under a desktop session, or pass --headless");
     return 2;
 }
-return new WindowHost(options).Run();
+return new WindowHost(options, scene).Run();

@@ -1,16 +1,15 @@
 using Raylib_cs;
-using Tideloop.Demo;
-using Tideloop.Platform.Audio;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
-using Tideloop.Platform.Ui;
 
 namespace Tideloop.Desktop;
 
 /// <summary>
 /// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, 60 frames per
 /// second, F11 or Alt+Enter for fullscreen. Each frame steps the world with the real frame time, then
-/// draws it. It ends when the game asks to quit, or after the frame limit (taking the screenshot first).
+/// draws it: the 3D scene, then the UI draw list over it. It ends when the game asks to quit, or after
+/// the frame limit (taking the screenshot first). Text is measured and drawn with the system font, and
+/// sound goes to the sound card (silently nowhere when there is none).
 /// </summary>
 sealed class WindowHost
 {
@@ -21,8 +20,13 @@ sealed class WindowHost
     const int MIN_HEIGHT = 480;
 
     readonly CommandLineOptions options;
+    readonly SceneBuilder scene;
 
-    public WindowHost(CommandLineOptions options) => this.options = options;
+    public WindowHost(CommandLineOptions options, SceneBuilder scene)
+    {
+        this.options = options;
+        this.scene = scene;
+    }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
     public int Run()
@@ -52,11 +56,13 @@ sealed class WindowHost
     int Loop()
     {
         var lifetime = new AppLifetime();
-        // The font and sound backends replace these two once they exist.
-        var host = new WorldHost(new RaylibScreen(), new RaylibInput(), new ApproximateTextMeasurer(), new SilentAudio(), options.Seed);
-        using var world = new World(host);
-        DemoScene.Build(world, lifetime);
-        using var renderer = new RaylibRenderer();
+        // Declared first so it is disposed last: the world's sources release their voices into it.
+        using var audio = new RaylibAudio();
+        using var fonts = RaylibFonts.LoadSystemFont();
+        using var painter = new RaylibUiPainter(fonts);
+        using var world = new World(new WorldHost(new RaylibScreen(), new RaylibInput(), fonts, audio, options.Seed));
+        scene(world, lifetime, options);
+        using var renderer = new RaylibRenderer { Overlay = w => painter.Draw(w.Ui.DrawList) };
 
         int? limit = options.FrameLimit;
         int frame = 0;

@@ -5,7 +5,8 @@ namespace Tideloop.Demo;
 
 /// <summary>
 /// The demo's boat, steered by dragging: the offset of the pointer from where it was pressed sets the
-/// heading (screen up is world +z) and, up to a tenth of the screen width, the speed. Islands push it back.
+/// heading (screen up is world +z) and, up to a tenth of the screen width, the speed. A press on the UI
+/// does not steer. Islands push it back.
 /// </summary>
 public sealed class DemoBoat : Component
 {
@@ -51,7 +52,7 @@ public sealed class DemoBoat : Component
     void ReadDrag()
     {
         var input = World.Input;
-        if (input.PointerDown)
+        if (input.PointerDown && !World.Ui.IsPointerOverUi)
         {
             pressPoint = input.PointerPosition;
             steering = true;

@@ -8,21 +8,22 @@ namespace Tideloop.Demo;
 
 /// <summary>
 /// A small sea to look at and steer in: two islands (one with a stall), a boat with a wake, fish
-/// swimming, a following camera and bursts of confetti. The HUD and sounds attach to <see cref="Boat"/>
-/// and <see cref="Camera"/> once they exist.
+/// swimming, a following camera, bursts of confetti and a screen UI (<see cref="DemoHud"/>).
 /// </summary>
 public sealed class DemoScene
 {
-    DemoScene(DemoBoat boat, Camera camera, DemoDirector director)
+    DemoScene(DemoBoat boat, Camera camera, DemoDirector director, DemoHud hud)
     {
         Boat = boat;
         Camera = camera;
         Director = director;
+        Hud = hud;
     }
 
     public DemoBoat Boat { get; }
     public Camera Camera { get; }
     public DemoDirector Director { get; }
+    public DemoHud Hud { get; }
 
     /// <summary>Builds the scene into <paramref name="world"/> in one build batch. Call it once per world.</summary>
     public static DemoScene Build(World world, AppLifetime lifetime)
@@ -73,7 +74,7 @@ public sealed class DemoScene
         director.Lifetime = lifetime;
         director.Burst = AddConfetti(world);
         director.Boat = boatObject.Transform;
-        return new DemoScene(boat, camera, director);
+        return new DemoScene(boat, camera, director, DemoHud.Build(world));
     }
 
     static (Vector3 Centre, float Radius) AddIsland(World world, string name, Vector3 at, float radius, int seed, int palms)

@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
     public const string USAGE = """
         Usage: Tideloop.Desktop [options]
           --headless          run without a window (draws nothing), for tests and bots
+          --demo              run the small demo scene instead of the game
           --frames N          quit after N frames (headless default: 600)
           --screenshot FILE   save a PNG of frame N (--frames) or of frame 120, then quit
           --data-dir DIR      keep the saved game and settings in DIR
@@ -27,6 +28,7 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
+    public bool Demo { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
@@ -57,6 +59,11 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo"))
+            {
+                error = $"{name} takes no value, got '{arg}'";
+                return false;
+            }
             switch (name)
             {
                 case "--help" or "-h":
@@ -64,6 +71,9 @@ public sealed class CommandLineOptions
                     continue;
                 case "--headless":
                     parsed.Headless = true;
+                    continue;
+                case "--demo":
+                    parsed.Demo = true;
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size":
                     break;
