@@ -1,4 +1,5 @@
 using Tideloop.Desktop;
+using Tideloop.Level;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -11,6 +12,17 @@ if (options!.Help)
 {
     Console.WriteLine(CommandLineOptions.USAGE);
     return 0;
+}
+
+// A broken level must stop the game before a window opens, with the one message that names the fault.
+try
+{
+    LevelLoader.LoadBuiltIn();
+}
+catch (LevelDataException e)
+{
+    Console.Error.WriteLine($"Tideloop: {e.Message}");
+    return 1;
 }
 
 var scene = SceneChoice.For(options);

@@ -1,4 +1,5 @@
 using Tideloop.Demo;
+using Tideloop.Level;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -12,8 +13,19 @@ static class SceneChoice
 {
     static readonly SceneBuilder Demo = (world, lifetime, _) => DemoScene.Build(world, lifetime);
 
+    /// <summary>
+    /// The game on the built-in sea. In a window it keeps its save in the data folder; headless it keeps
+    /// everything in memory unless a data folder is named, so test and bot runs never touch a player's save.
+    /// </summary>
+    static readonly SceneBuilder Game = (world, lifetime, options) =>
+    {
+        var services = options.Headless && options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
+        world.Disposed += () => services.Preferences.Save();
+        GameScene.Build(world, services, lifetime, LevelLoader.LoadBuiltIn());
+    };
+
     /// <summary>What runs without <c>--demo</c>.</summary>
-    static readonly SceneBuilder Default = Demo;
+    static readonly SceneBuilder Default = Game;
 
     public static SceneBuilder For(CommandLineOptions options) => options.Demo ? Demo : Default;
 }
