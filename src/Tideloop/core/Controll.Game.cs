@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Ads;
 using Tideloop.Economy;
 using Tideloop.Platform.Tweens;
 using Tideloop.Progress;
@@ -58,7 +59,14 @@ public sealed partial class Controll : ICatchRegistry
     public void BoughtNewProduct(bool animate, string? name)
     {
         hooks++;
-        if (animate) ui?.CreateHookAnimation(boat.Transform.Position, hooks);
+        if (animate)
+        {
+            ui?.CreateHookAnimation(boat.Transform.Position, hooks);
+            if (name is not null) Analytics.PlaceBought(name);
+            Analytics.HooksGot(hooks);
+            Analytics.LevelCompleted(hooks);
+            Analytics.LevelStarted(hooks + 1);
+        }
         gameProgress?.BoughtNewProduct(animate, hooks);
         if (hooks == 16) UnlockCatchable(CatchableType.RED_FISH);
     }

@@ -12,6 +12,7 @@ public sealed partial class Controll
     {
         instance = this;
         World.Disposed += ClearClassWideState;
+        Analytics.Use(services.Analytics, services.Publisher);
         AB.noInternet = true;
         AB.sale = true;
         balance.ApplyBalance(BalanceVariant.HARD);
@@ -42,6 +43,7 @@ public sealed partial class Controll
         camera = null;
         models = null;
         AB.Reset();
+        Analytics.Reset();
         Vibration.Reset();
         Utils.ClearWrappedTweens();
     }
