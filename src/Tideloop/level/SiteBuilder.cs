@@ -17,6 +17,12 @@ static class SiteBuilder
     const float PAY_ZONE_SIZE = 3f;
     const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
 
+    static readonly Template ArrowTemplate = new("Arrow", root =>
+        MeshRenderer.AddTo(root, StandInModels.Arrow(), new Material(Color.White, "arrow")));
+
+    static readonly Template GroundArrowTemplate = new("Ground arrow", root =>
+        MeshRenderer.AddTo(root, StandInModels.GroundArrow(), new Material(new Color(1f, 1f, 1f, 1f), "ground arrow") { Transparent = true, Unlit = true }));
+
     public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance);
 
     public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items)
@@ -50,6 +56,10 @@ static class SiteBuilder
         {
             places = level.places!.Select(id => sites[id]).ToArray(),
             gameSteps = steps,
+            firstFishGenerator = firstSchool,
+            sell = sells[0].Transform,
+            arrowPrefab = ArrowTemplate,
+            spinArrowPrefab = GroundArrowTemplate,
         });
 
         var hard = level.hardcoreOpenPrices ?? new();

@@ -27,6 +27,16 @@ static class StandInModels
         return b.ToMesh("shore");
     }
 
+    public static Mesh Arrow()
+    {
+        var b = new MeshBuilder();
+        b.Append(Primitives.Cone(0.5f, 0.7f, 8), Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.7f, 0f), new Color(1f, 0.85f, 0.15f));
+        b.Append(Primitives.Cylinder(0.2f, 0.2f, 0.6f, 8), new Vector3(0f, 0.7f, 0f), new Color(1f, 0.85f, 0.15f));
+        return b.ToMesh("arrow");
+    }
+
+    public static Mesh GroundArrow() => Primitives.Cylinder(0.5f, 0.5f, 0.04f, 16);
+
     public static Mesh RopeJoint() => Primitives.Sphere(0.13f, 8, 6);
 
     public static Mesh RopePiece() => Primitives.Box(Vector3.One);

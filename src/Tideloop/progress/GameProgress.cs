@@ -10,7 +10,7 @@ namespace Tideloop.Progress;
 /// The one object that knows every site in its fixed order: it saves and restores them positionally, locks
 /// them for a new game, applies price sales to all, and reveals the sea step by step as hooks grow.
 /// </summary>
-public sealed class GameProgress : Component
+public sealed partial class GameProgress : Component
 {
     const float REVEAL_START_DELAY = 1f;
     const float REVEAL_OBJECT_DELAY = 0.5f;
@@ -63,23 +63,6 @@ public sealed class GameProgress : Component
                 places[i].SetUpgrades(emptyUpgrades);
             }
         }
-    }
-
-    /// <summary>Starts the game flow at the end of start-up: a first-time player is led to the first sale.</summary>
-    public void Play()
-    {
-        if (!tutorialPassed || Controll.instance?.hooks == 0) StartCoroutine(OpeningTutorial());
-    }
-
-    /// <summary>The first sale passes the tutorial and reveals the first step.</summary>
-    IEnumerator OpeningTutorial()
-    {
-        if (tutorialPassed) yield break;
-        var boat = Controll.instance!.boat;
-        while (!boat.HasCargo()) yield return null;
-        while (boat.HasCargo()) yield return null;
-        BoughtNewProduct(true, 0);
-        tutorialPassed = true;
     }
 
     public void LockAll()

@@ -10,7 +10,7 @@ public class GameSceneTests
     [Fact]
     public void NewGameStartsAtTheOriginWithAFirstSchoolSwimming()
     {
-        using var game = new GameHarness();
+        using var game = new GameHarness(newGame: true);
         game.Step(10);
         var controller = Controll.instance!;
         Assert.Equal(0f, controller.money);

@@ -6,15 +6,25 @@ using Tideloop.Platform.Services;
 
 namespace Tideloop.Tests.Support;
 
-/// <summary>The whole game built headless on the built-in level, stepped at 60 frames a second, driven through scripted input.</summary>
+/// <summary>
+/// The whole game built headless on the built-in level, stepped at 60 frames a second, driven through
+/// scripted input. Unless told otherwise it starts from a record with the opening tutorial passed, so the
+/// tutorial's camera moves stay out of tests about other things.
+/// </summary>
 sealed class GameHarness : IDisposable
 {
     public const float FRAME = 1f / 60f;
+    const string TUTORIAL_PASSED_RECORD = "{\"tutorialPassed\":true}";
 
-    public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1)
+    public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1, bool newGame = false)
     {
         Input = new ScriptedInput();
-        Services = services ?? GameServices.Headless();
+        if (services is null)
+        {
+            services = GameServices.Headless();
+            if (!newGame) services.Preferences.SetString(Tideloop.Core.Settings.Keys.SETTINGS, TUTORIAL_PASSED_RECORD);
+        }
+        Services = services;
         World = new World(WorldHost.Headless(1080, 1920, seed, Input));
         Lifetime = new AppLifetime();
         Scene = GameScene.Build(World, Services, Lifetime, level ?? LevelLoader.LoadBuiltIn());

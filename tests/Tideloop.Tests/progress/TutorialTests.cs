@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Platform.Services;
+using Tideloop.Progress;
+using Tideloop.Sea;
+using Tideloop.Tests.Support;
+using static Tideloop.Progress.GameProgress;
+
+namespace Tideloop.Tests.Progress;
+
+public class TutorialTests
+{
+    [Theory]
+    [InlineData(20f, 15f, 0, 6, 0f, true, GuidanceTarget.Zone)]
+    [InlineData(0f, 15f, 0, 6, 0f, true, GuidanceTarget.School)]
+    [InlineData(0f, 15f, 0, 6, 0f, false, GuidanceTarget.Stay)]
+    [InlineData(0f, 15f, 6, 6, 6f, true, GuidanceTarget.Sell)]
+    [InlineData(10f, 15f, 3, 6, 6f, true, GuidanceTarget.Sell)]
+    public void PayZoneGuidancePointsWhereTheNextCoinsAre(float money, float rest, int capacity, int max, float cargoValue, bool schoolHasFish, GuidanceTarget expected) =>
+        Assert.Equal(expected, PayZoneGuidance(money, rest, capacity, max, cargoValue, schoolHasFish));
+
+    [Fact]
+    public void TheFirstSaleRevealsTheFirstSiteAndPassesTheTutorial()
+    {
+        using var game = new GameHarness(newGame: true);
+        game.Seconds(4f);
+        var progress = Controll.instance!.gameProgress!;
+        var firstSite = progress.places[0].SceneObject;
+        Assert.False(firstSite.ActiveSelf);
+        Assert.Equal(Vector3.Zero, game.Scene.Boat.delta);
+
+        var boat = game.Scene.Boat;
+        boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!);
+        game.Step(2);
+        boat.Transform.Position = Controll.instance.sells[0].Transform.Position + new Vector3(0f, 0f, 4f);
+        game.Seconds(1f);
+        Assert.False(boat.HasCargo());
+        Assert.True(progress.tutorialPassed);
+        game.Seconds(3f);
+        Assert.True(firstSite.ActiveSelf);
+        Assert.Contains(game.Services.Analytics.Events.OfType<DesignEvent>(), e => e.Name == "complete_tutorial");
+    }
+
+    [Fact]
+    public void LoadingRebuildsHooksAndRevealsEveryStepWithoutCameraMoves()
+    {
+        var services = GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, """{"tutorialPassed":true,"places":[{"progress":1},{"progress":1}]}""");
+        using var game = new GameHarness(services);
+        game.Step(2);
+        var c = Controll.instance!;
+        Assert.Equal(2, c.hooks);
+        Assert.All(c.gameProgress!.places, p => Assert.True(p.SceneObject.ActiveSelf));
+        Assert.False(Controll.camera!.focusOnPoint);
+        game.Seconds(3f);
+        Assert.False(Controll.camera.focusOnPoint);
+    }
+
+    [Fact]
+    public void AHookCountWithoutAStepRevealsNothing()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var progress = Controll.instance!.gameProgress!;
+        var before = progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray();
+        progress.BoughtNewProduct(false, 7);
+        Assert.Equal(before, progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray());
+    }
+}
