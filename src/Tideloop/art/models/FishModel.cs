@@ -45,8 +45,8 @@ public static class FishModel
             b.Append(fin, Place.At(new Vector3(side * 0.19f, -0.03f, 0.04f), new Vector3(-90f, side * -35f, 0f), new Vector3(0.5f, 0.55f, 0.12f)), body);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Append(Primitives.Sphere(0.045f, 8, 6), Place.At(new Vector3(side * 0.125f, 0.07f, 0.25f)), ModelPalette.FishBelly);
-            b.Append(Primitives.Sphere(0.028f, 8, 6), Place.At(new Vector3(side * 0.152f, 0.075f, 0.265f)), ModelPalette.Eye);
+            b.Append(Primitives.Sphere(0.045f, 7, 4), Place.At(new Vector3(side * 0.125f, 0.07f, 0.25f)), ModelPalette.FishBelly);
+            b.Append(Primitives.Sphere(0.028f, 6, 4), Place.At(new Vector3(side * 0.152f, 0.075f, 0.265f)), ModelPalette.Eye);
         }
         return b.ToMesh("fish");
     }

@@ -48,7 +48,7 @@ public static class PalmModel
         {
             float yaw = c * 120f + leanYaw;
             var offset = Vector3.TransformNormal(new Vector3(0f, -0.12f, 0.14f), Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f)));
-            b.Append(Primitives.Sphere(0.1f, 6, 4), Matrix4x4.CreateTranslation(crown + offset) * placement, ModelPalette.Coconut);
+            b.Append(Primitives.Sphere(0.1f, 5, 3), Matrix4x4.CreateTranslation(crown + offset) * placement, ModelPalette.Coconut);
         }
     }
 

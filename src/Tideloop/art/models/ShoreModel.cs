@@ -23,11 +23,11 @@ public static class ShoreModel
 
     // Distances of each ring outside (+) or inside (−) the footprint's edge, units, before the lumps.
     const float SEABED_OFFSET = 2.4f;
-    const float WATERLINE_OFFSET = 0.9f;
-    const float BANK_OFFSET = 0f;
+    const float WATERLINE_OFFSET = 0.5f;
+    const float BANK_OFFSET = -0.3f;
     const float BEACH_WIDTH = 3.0f;
     const float GRASS_RISE = 0.7f;
-    const float EDGE_LUMP = 1.0f;
+    const float EDGE_LUMP = 1.2f;
     const float BEACH_LUMP = 1.2f;
     // Corner radius of the waterline ring; rings farther from it, out or in, round off more (a ring
     // with a larger radius than the ring outside it still stays inside it).
@@ -54,7 +54,8 @@ public static class ShoreModel
         float fit = Math.Clamp(half.Y / 6f, 0.3f, 1f);
 
         var outline = new Outline(half, POINT_SPACING);
-        var edgeLumps = Lumps(outline.Count, random);
+        // The coast only bulges outward, so every point of the footprint stays land.
+        var edgeLumps = Lumps(outline.Count, random).Select(v => (v + 1f) * 0.5f).ToArray();
         var beachLumps = Lumps(outline.Count, random);
         float beach = BEACH_WIDTH * fit;
         var seabed = outline.Ring(SEABED_OFFSET, i => edgeLumps[i] * EDGE_LUMP * 1.2f, SEABED_Y);
@@ -92,7 +93,7 @@ public static class ShoreModel
         var swell = Smoothed(count, random, passes: 8);
         var bumps = Smoothed(count, random, passes: 2);
         var values = new float[count];
-        for (int i = 0; i < count; i++) values[i] = swell[i] * 0.55f + bumps[i] * 0.45f;
+        for (int i = 0; i < count; i++) values[i] = swell[i] * 0.5f + bumps[i] * 0.5f;
         return Normalised(values);
     }
 
