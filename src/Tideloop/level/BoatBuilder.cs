@@ -33,8 +33,8 @@ static class BoatBuilder
         AddWake(world, obj.Transform, trail.LocalPosition);
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
-        var jointMesh = StandInModels.RopeJoint();
-        var pieceMesh = StandInModels.RopePiece();
+        var jointMesh = RopeModel.Joint();
+        var pieceMesh = RopeModel.Piece();
         var jointTemplate = new Template("Joint", root => MeshRenderer.AddTo(root, jointMesh, ropeMaterial));
         var ropeTemplate = new Template("Rope", root =>
         {
@@ -72,9 +72,8 @@ static class BoatBuilder
     {
         var arrow = world.Create("Guide arrow", boat);
         var shape = world.Create("Shape", arrow.Transform);
-        shape.Transform.LocalPosition = new Vector3(0f, 0.15f, 2.2f);
-        shape.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        MeshRenderer.AddTo(shape, Primitives.Cone(0.45f, 1.1f, 3), new Material(new Color(1f, 0.85f, 0.2f), "guide arrow"));
+        shape.Transform.LocalPosition = new Vector3(0f, SiteBuilder.MARKER_LIFT, 2.2f);
+        MeshRenderer.AddTo(shape, ArrowModel.Guide(), new Material(Color.White, "guide arrow"));
         arrow.SetActive(false);
         return arrow;
     }

@@ -38,8 +38,7 @@ static class ItemTemplates
         {
             var model = Enum.Parse<Model>(data.model!);
             var type = Enum.Parse<CatchableType>(data.type!);
-            var colour = LevelPoints.ColourOr(data.color, ModelPalette.FishBlue);
-            var mesh = FishModel.Build(colour);
+            var mesh = ItemModels.Build((int)model);
             var material = new Material(Color.White, data.model!);
             var template = new Template(data.model!, root =>
             {

@@ -54,7 +54,6 @@ public sealed class ItemData
     public string? type { get; set; }
     public float price { get; set; }
     public int weight { get; set; } = 1;
-    public string? color { get; set; }
 }
 
 public sealed class SellData

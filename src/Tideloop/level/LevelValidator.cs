@@ -68,7 +68,6 @@ public sealed class LevelValidator(string fileName)
         if (!itemModels.Add(model)) Fail(at, "model", $"'{item.model}' is listed twice");
         if (item.price < 0f || !float.IsFinite(item.price)) Fail(at, "price", "must be a finite number, not negative");
         if (item.weight < 0) Fail(at, "weight", "must not be negative");
-        Colour(item.color, at, "color");
     }
 
     void ValidateSell(SellData sell, string at)

@@ -34,7 +34,7 @@ static class SeaBuilder
                 Vector2 min = LevelPoints.Flat(island.min!), max = LevelPoints.Flat(island.max!);
                 Vector2 size = max - min, centre = (min + max) / 2f;
                 obj.Transform.Position = new Vector3(centre.X, 0f, centre.Y);
-                MeshRenderer.AddTo(obj, StandInModels.Shore(size), new Material(Color.White, "shore"));
+                MeshRenderer.AddTo(obj, ShoreModel.Build(size, seed++, island.palms), new Material(Color.White, "shore"));
                 var box = obj.AddComponent<BoxCollider>();
                 box.Size = new Vector3(size.X, SOLID_HEIGHT, size.Y);
                 box.Layer = Layers.LAND;

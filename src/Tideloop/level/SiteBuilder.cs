@@ -1,5 +1,5 @@
 using System.Numerics;
-using StallModel = Tideloop.Art.Models.StallModel;
+using Tideloop.Art.Models;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Physics;
@@ -16,12 +16,21 @@ static class SiteBuilder
 {
     const float PAY_ZONE_SIZE = 3f;
     const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
+    /// <summary>Flat markers sit above the wave crests, units.</summary>
+    public const float MARKER_LIFT = 0.12f;
 
     static readonly Template ArrowTemplate = new("Arrow", root =>
-        MeshRenderer.AddTo(root, StandInModels.Arrow(), new Material(Color.White, "arrow")));
+        MeshRenderer.AddTo(root, ArrowModel.Build(), new Material(Color.White, "arrow")));
 
     static readonly Template GroundArrowTemplate = new("Ground arrow", root =>
-        MeshRenderer.AddTo(root, StandInModels.GroundArrow(), new Material(new Color(1f, 1f, 1f, 1f), "ground arrow") { Transparent = true, Unlit = true }));
+    {
+        var shape = root.World.Create("Shape", root.Transform);
+        shape.Transform.LocalPosition = new Vector3(0f, MARKER_LIFT / GROUND_ARROW_SCALE, 0f);
+        MeshRenderer.AddTo(shape, ArrowModel.Ground(), new Material(Color.White, "ground arrow") { Transparent = true });
+    });
+
+    /// <summary>The tutorial grows the ground arrow to this scale; its lift is set inside that scale.</summary>
+    const float GROUND_ARROW_SCALE = 5f;
 
     public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance);
 
@@ -114,11 +123,10 @@ static class SiteBuilder
     static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)
     {
         var obj = world.Create("Pay zone", site.Transform);
-        obj.Transform.Position = LevelPoints.OnSea(data.position!);
-        MeshRenderer.AddTo(obj, StandInModels.PayZoneFrame(PAY_ZONE_SIZE), new Material(Color.White, "pay zone"));
+        obj.Transform.Position = LevelPoints.OnSea(data.position!, MARKER_LIFT);
+        MeshRenderer.AddTo(obj, PayZoneModel.Frame(PAY_ZONE_SIZE), new Material(Color.White, "pay zone"));
         var fill = world.Create("Fill", obj.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        MeshRenderer.AddTo(fill, StandInModels.PayZoneFill(PAY_ZONE_SIZE), new Material(new Color(1f, 1f, 1f, 0.3f), "pay zone fill") { Transparent = true });
+        MeshRenderer.AddTo(fill, PayZoneModel.Fill(PAY_ZONE_SIZE), new Material(new Color(1f, 1f, 1f, 0.3f), "pay zone fill") { Transparent = true });
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Layer = Layers.ZONE;

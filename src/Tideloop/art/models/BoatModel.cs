@@ -49,25 +49,25 @@ public static class BoatModel
     static void AddCabin(MeshBuilder b, Color roof)
     {
         const float cabinZ = -0.40f;
-        b.Append(Primitives.ChamferBox(new Vector3(0.78f, 0.62f, 0.72f), 0.06f), Place.At(new Vector3(0f, DECK_Y + 0.31f, cabinZ)), ModelPalette.HullWhite);
-        b.Append(Primitives.ChamferBox(new Vector3(0.98f, 0.13f, 0.92f), 0.05f), Place.At(new Vector3(0f, DECK_Y + 0.68f, cabinZ - 0.02f)), roof);
-        b.Append(Primitives.ChamferBox(new Vector3(0.58f, 0.22f, 0.05f), 0.02f), Place.At(new Vector3(0f, DECK_Y + 0.40f, cabinZ + 0.36f)), ModelPalette.Glass);
+        b.Append(Primitives.ChamferBox(new Vector3(0.78f, 0.62f, 0.72f), 0.06f), Placement.At(new Vector3(0f, DECK_Y + 0.31f, cabinZ)), ModelPalette.HullWhite);
+        b.Append(Primitives.ChamferBox(new Vector3(0.98f, 0.13f, 0.92f), 0.05f), Placement.At(new Vector3(0f, DECK_Y + 0.68f, cabinZ - 0.02f)), roof);
+        b.Append(Primitives.ChamferBox(new Vector3(0.58f, 0.22f, 0.05f), 0.02f), Placement.At(new Vector3(0f, DECK_Y + 0.40f, cabinZ + 0.36f)), ModelPalette.Glass);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Append(Primitives.ChamferBox(new Vector3(0.05f, 0.20f, 0.30f), 0.02f), Place.At(new Vector3(side * 0.39f, DECK_Y + 0.40f, cabinZ + 0.12f)), ModelPalette.Glass);
-            b.Append(Primitives.Cylinder(0.13f, 0.13f, 0.05f, 12), Place.At(new Vector3(side * 0.41f, DECK_Y + 0.30f, cabinZ - 0.20f), new Vector3(0f, 0f, 90f)), ModelPalette.Orange);
+            b.Append(Primitives.ChamferBox(new Vector3(0.05f, 0.20f, 0.30f), 0.02f), Placement.At(new Vector3(side * 0.39f, DECK_Y + 0.40f, cabinZ + 0.12f)), ModelPalette.Glass);
+            b.Append(Primitives.Cylinder(0.13f, 0.13f, 0.05f, 12), Placement.At(new Vector3(side * 0.41f, DECK_Y + 0.30f, cabinZ - 0.20f), new Vector3(0f, 0f, 90f)), ModelPalette.Orange);
         }
-        b.Append(Primitives.Cylinder(0.09f, 0.08f, 0.34f, 10), Place.At(new Vector3(0.22f, DECK_Y + 0.90f, cabinZ - 0.22f)), ModelPalette.HullRed);
-        b.Append(Primitives.Cylinder(0.095f, 0.095f, 0.06f, 10), Place.At(new Vector3(0.22f, DECK_Y + 1.08f, cabinZ - 0.22f)), ModelPalette.Eye);
+        b.Append(Primitives.Cylinder(0.09f, 0.08f, 0.34f, 10), Placement.At(new Vector3(0.22f, DECK_Y + 0.90f, cabinZ - 0.22f)), ModelPalette.HullRed);
+        b.Append(Primitives.Cylinder(0.095f, 0.095f, 0.06f, 10), Placement.At(new Vector3(0.22f, DECK_Y + 1.08f, cabinZ - 0.22f)), ModelPalette.Eye);
     }
 
     static void AddFittings(MeshBuilder b)
     {
-        b.Append(Primitives.Cylinder(0.045f, 0.035f, 0.95f, 8), Place.At(new Vector3(0f, DECK_Y + 0.47f, 0.62f)), ModelPalette.HullWhite);
-        b.Append(Primitives.Sphere(0.08f, 10, 6), Place.At(new Vector3(0f, DECK_Y + 0.98f, 0.62f)), ModelPalette.Signal);
-        b.Append(Primitives.ChamferBox(new Vector3(0.34f, 0.22f, 0.30f), 0.03f), Place.At(new Vector3(-0.26f, DECK_Y + 0.11f, 0.30f), new Vector3(0f, 12f, 0f)), ModelPalette.Orange);
-        b.Append(Primitives.ChamferBox(new Vector3(0.30f, 0.18f, 0.26f), 0.03f), Place.At(new Vector3(0.27f, DECK_Y + 0.09f, 0.18f), new Vector3(0f, -8f, 0f)), ModelPalette.RoofBlue);
-        b.Append(Primitives.Cylinder(0.06f, 0.06f, 0.12f, 8), Place.At(new Vector3(0f, RIM_Y + 0.02f, -1.02f)), ModelPalette.DarkWood);
+        b.Append(Primitives.Cylinder(0.045f, 0.035f, 0.95f, 8), Placement.At(new Vector3(0f, DECK_Y + 0.47f, 0.62f)), ModelPalette.HullWhite);
+        b.Append(Primitives.Sphere(0.08f, 10, 6), Placement.At(new Vector3(0f, DECK_Y + 0.98f, 0.62f)), ModelPalette.Signal);
+        b.Append(Primitives.ChamferBox(new Vector3(0.34f, 0.22f, 0.30f), 0.03f), Placement.At(new Vector3(-0.26f, DECK_Y + 0.11f, 0.30f), new Vector3(0f, 12f, 0f)), ModelPalette.Orange);
+        b.Append(Primitives.ChamferBox(new Vector3(0.30f, 0.18f, 0.26f), 0.03f), Placement.At(new Vector3(0.27f, DECK_Y + 0.09f, 0.18f), new Vector3(0f, -8f, 0f)), ModelPalette.RoofBlue);
+        b.Append(Primitives.Cylinder(0.06f, 0.06f, 0.12f, 8), Placement.At(new Vector3(0f, RIM_Y + 0.02f, -1.02f)), ModelPalette.DarkWood);
     }
 
     // The deck rises toward the bow so the boat reads as pointing somewhere even from above.

@@ -30,11 +30,11 @@ public static class CanModel
         ];
         var b = new MeshBuilder();
         b.Append(Lathe.Build(profile, bands, SEGMENTS), Matrix4x4.Identity, Color.White);
-        b.Append(Primitives.ChamferBox(new Vector3(0.16f, 0.025f, 0.09f), 0.01f), Place.At(new Vector3(0f, h - 0.005f, 0.06f)), ModelPalette.CanMetal);
+        b.Append(Primitives.ChamferBox(new Vector3(0.16f, 0.025f, 0.09f), 0.01f), Placement.At(new Vector3(0f, h - 0.005f, 0.06f)), ModelPalette.CanMetal);
         // The emblem faces the camera side (−z) and the front, so a can reads from any usual view.
         foreach (float yaw in (ReadOnlySpan<float>)[180f, 0f])
             b.Append(Primitives.ChamferBox(new Vector3(0.15f, 0.09f, 0.04f), 0.015f),
-                Place.At(Vector3.Transform(new Vector3(0f, -0.005f, RADIUS), Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f)), new Vector3(0f, yaw, 0f)), label);
+                Placement.At(Vector3.Transform(new Vector3(0f, -0.005f, RADIUS), Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f)), new Vector3(0f, yaw, 0f)), label);
         return b.ToMesh("can");
     }
 }

@@ -28,7 +28,7 @@ public static class GateModel
         for (int i = 0; i < buoys; i++)
         {
             float x = -width * 0.5f + width * i / (buoys - 1);
-            b.Append(i % 2 == 0 ? red : white, Place.At(new Vector3(x, 0f, 0f)), Color.White);
+            b.Append(i % 2 == 0 ? red : white, Placement.At(new Vector3(x, 0f, 0f)), Color.White);
             if (i + 1 == buoys) continue;
             float nextX = -width * 0.5f + width * (i + 1) / (buoys - 1);
             Vector3 Rope(float t) => new(x + (nextX - x) * t, ROPE_Y - ROPE_SAG * 4f * t * (1f - t), 0f);
@@ -38,10 +38,10 @@ public static class GateModel
                 Vector3 span = to - from;
                 if (span.LengthSquared() < 1e-8f) continue;
                 float pitch = -MathF.Atan2(span.Y, MathF.Abs(span.X)) * 180f / MathF.PI;
-                b.Append(piece, Place.At((from + to) * 0.5f, new Vector3(pitch, 90f, 0f), new Vector3(ROPE_THICKNESS, ROPE_THICKNESS, span.Length() * 1.05f)), Color.White);
+                b.Append(piece, Placement.At((from + to) * 0.5f, new Vector3(pitch, 90f, 0f), new Vector3(ROPE_THICKNESS, ROPE_THICKNESS, span.Length() * 1.05f)), Color.White);
             }
             foreach (float t in (ReadOnlySpan<float>)[0.3f, 0.7f])
-                b.Append(bead, Place.At(Rope(t)), t < 0.5f ? ModelPalette.FloatOrange : ModelPalette.HullWhite);
+                b.Append(bead, Placement.At(Rope(t)), t < 0.5f ? ModelPalette.FloatOrange : ModelPalette.HullWhite);
         }
         return b.ToMesh("gate");
     }

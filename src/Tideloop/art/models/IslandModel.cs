@@ -61,7 +61,7 @@ public static class IslandModel
             float size = random.Range(0.35f, 0.6f);
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius * random.Range(0.75f, 0.95f)) + new Vector3(0f, 0.3f, 0f);
             var euler = new Vector3(random.Range(-20f, 20f), random.Range(0f, 360f), random.Range(-20f, 20f));
-            b.Append(Primitives.ChamferBox(new Vector3(size * 1.3f, size, size), size * 0.3f), Place.At(at, euler), ModelPalette.Rock);
+            b.Append(Primitives.ChamferBox(new Vector3(size * 1.3f, size, size), size * 0.3f), Placement.At(at, euler), ModelPalette.Rock);
         }
     }
 

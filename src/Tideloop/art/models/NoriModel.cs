@@ -22,11 +22,11 @@ public static class NoriModel
         {
             float yaw = (i % 2 == 0 ? 1f : -1f) * (3f + 2f * i);
             var color = i == SHEETS - 1 ? ModelPalette.NoriTop : ModelPalette.Nori;
-            b.Append(sheet, Place.At(new Vector3(0f, bottom + SHEET_THICKNESS * (i + 0.5f), 0f), new Vector3(0f, yaw, 0f)), color);
+            b.Append(sheet, Placement.At(new Vector3(0f, bottom + SHEET_THICKNESS * (i + 0.5f), 0f), new Vector3(0f, yaw, 0f)), color);
         }
         float height = SHEETS * SHEET_THICKNESS + 0.03f;
-        b.Append(Primitives.ChamferBox(new Vector3(SIDE + 0.04f, height, 0.16f), 0.01f), Place.At(new Vector3(0f, 0f, 0f), new Vector3(0f, 4f, 0f)), ModelPalette.HullWhite);
-        b.Append(Primitives.ChamferBox(new Vector3(SIDE + 0.05f, height + 0.01f, 0.05f), 0.008f), Place.At(new Vector3(0f, 0f, 0f), new Vector3(0f, 4f, 0f)), ModelPalette.AwningRed);
+        b.Append(Primitives.ChamferBox(new Vector3(SIDE + 0.04f, height, 0.16f), 0.01f), Placement.At(new Vector3(0f, 0f, 0f), new Vector3(0f, 4f, 0f)), ModelPalette.HullWhite);
+        b.Append(Primitives.ChamferBox(new Vector3(SIDE + 0.05f, height + 0.01f, 0.05f), 0.008f), Placement.At(new Vector3(0f, 0f, 0f), new Vector3(0f, 4f, 0f)), ModelPalette.AwningRed);
         return b.ToMesh("nori");
     }
 }

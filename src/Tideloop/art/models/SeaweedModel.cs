@@ -30,12 +30,12 @@ public static class SeaweedModel
                     // Each part swings the other way from the last, so a blade waves instead of running straight.
                     float wave = yaw + (p % 2 == 0 ? 14f : -14f) * (blade % 2 == 0 ? 1f : -1f);
                     var along = new Vector3(MathF.Sin(wave * MathF.PI / 180f), 0f, MathF.Cos(wave * MathF.PI / 180f)) * direction;
-                    b.Append(part, Place.At(at + along * (PART_LENGTH * 0.5f), new Vector3(0f, wave, 0f), new Vector3(1f - 0.15f * p, 1f, 1f)), color);
+                    b.Append(part, Placement.At(at + along * (PART_LENGTH * 0.5f), new Vector3(0f, wave, 0f), new Vector3(1f - 0.15f * p, 1f, 1f)), color);
                     at += along * PART_LENGTH;
                 }
             }
         }
-        b.Append(Primitives.ChamferBox(new Vector3(0.3f, 0.1f, 0.09f), 0.03f), Place.At(new Vector3(0f, 0.02f, 0f)), ModelPalette.Rope);
+        b.Append(Primitives.ChamferBox(new Vector3(0.3f, 0.1f, 0.09f), 0.03f), Placement.At(new Vector3(0f, 0.02f, 0f)), ModelPalette.Rope);
         return b.ToMesh("seaweed");
     }
 }

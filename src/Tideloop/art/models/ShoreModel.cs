@@ -151,7 +151,7 @@ public static class ShoreModel
                 var beside = new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f)) * (k == 0 ? 0f : 0.9f);
                 var euler = new Vector3(random.Range(-15f, 15f), random.Range(0f, 360f), random.Range(-15f, 15f));
                 var scale = new Vector3(random.Range(1f, 1.5f), random.Range(0.6f, 0.9f), random.Range(0.8f, 1.2f)) * size;
-                b.Append(stone, Place.At(point + beside + new Vector3(0f, 0.1f * size, 0f), euler, scale), Color.White);
+                b.Append(stone, Placement.At(point + beside + new Vector3(0f, 0.1f * size, 0f), euler, scale), Color.White);
             }
         }
     }
@@ -192,7 +192,7 @@ public static class ShoreModel
             if (inland.X <= radius || inland.Y <= radius) x = z = 0f;
             ReadOnlySpan<Vector2> profile = [new(0f, 0f), new(radius, 0f), new(radius * 0.65f, height * 0.6f), new(radius * 0.3f, height), new(0f, height * 1.05f)];
             ReadOnlySpan<Color> bands = [ModelPalette.Grass, ModelPalette.Grass, ModelPalette.Grass, ModelPalette.DryGrass];
-            b.Append(Lathe.Build(profile, bands, 7), Place.At(new Vector3(x, RIDGE_Y - 0.25f, z), new Vector3(0f, random.Range(0f, 360f), 0f)), Color.White);
+            b.Append(Lathe.Build(profile, bands, 7), Placement.At(new Vector3(x, RIDGE_Y - 0.25f, z), new Vector3(0f, random.Range(0f, 360f), 0f)), Color.White);
         }
     }
 
@@ -211,7 +211,7 @@ public static class ShoreModel
             {
                 float size = random.Range(0.45f, 0.7f) * (k == 0 ? 1f : 0.75f);
                 var offset = new Vector3(random.Range(-0.6f, 0.6f), 0f, random.Range(-0.6f, 0.6f)) * k;
-                b.Append(bush, Place.At(centre + offset + new Vector3(0f, size * 0.5f, 0f), new Vector3(0f, random.Range(0f, 360f), 0f), new Vector3(size, size * 0.8f, size)),
+                b.Append(bush, Placement.At(centre + offset + new Vector3(0f, size * 0.5f, 0f), new Vector3(0f, random.Range(0f, 360f), 0f), new Vector3(size, size * 0.8f, size)),
                     k == 0 ? ModelPalette.Bush : ModelPalette.Leaf);
             }
         }

@@ -24,19 +24,19 @@ public static class ShrimpModel
         {
             float t = i / (float)(SEGMENTS - 1);
             float size = 0.12f - 0.065f * t;
-            b.Append(sphere, Place.At(Along(t), new Vector3(0f, Yaw(Tangent(t)), 0f), new Vector3(size, size * 0.85f, size * 0.9f)),
+            b.Append(sphere, Placement.At(Along(t), new Vector3(0f, Yaw(Tangent(t)), 0f), new Vector3(size, size * 0.85f, size * 0.9f)),
                 i % 2 == 0 ? ModelPalette.ShrimpPink : ModelPalette.ShrimpLight);
         }
         Vector3 head = Along(0f) + new Vector3(0f, 0.01f, 0.07f);
-        b.Append(sphere, Place.At(head, Vector3.Zero, new Vector3(0.10f, 0.09f, 0.13f)), ModelPalette.ShrimpPink);
+        b.Append(sphere, Placement.At(head, Vector3.Zero, new Vector3(0.10f, 0.09f, 0.13f)), ModelPalette.ShrimpPink);
         var feeler = Primitives.ChamferBox(new Vector3(0.018f, 0.018f, 0.40f), 0.006f);
         foreach (float yaw in (ReadOnlySpan<float>)[-12f, 14f])
         {
             var forward = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
-            b.Append(feeler, Place.At(head + new Vector3(0f, 0.05f, 0.08f) + forward * 0.2f, new Vector3(-10f, yaw, 0f)), ModelPalette.CrabRed);
+            b.Append(feeler, Placement.At(head + new Vector3(0f, 0.05f, 0.08f) + forward * 0.2f, new Vector3(-10f, yaw, 0f)), ModelPalette.CrabRed);
         }
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Append(Primitives.Sphere(0.03f, 8, 6), Place.At(head + new Vector3(side * 0.055f, 0.06f, 0.07f)), ModelPalette.Eye);
+            b.Append(Primitives.Sphere(0.03f, 8, 6), Placement.At(head + new Vector3(side * 0.055f, 0.06f, 0.07f)), ModelPalette.Eye);
 
         Vector3 tail = Along(1.06f);
         float tailYaw = Yaw(Tangent(1f));
@@ -45,7 +45,7 @@ public static class ShrimpModel
         {
             float yaw = tailYaw + spread;
             var along = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
-            b.Append(fan, Place.At(tail + along * 0.07f, new Vector3(0f, yaw, 0f)), ModelPalette.CrabRed);
+            b.Append(fan, Placement.At(tail + along * 0.07f, new Vector3(0f, yaw, 0f)), ModelPalette.CrabRed);
         }
         return b.ToMesh("shrimp");
     }

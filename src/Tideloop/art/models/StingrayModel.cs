@@ -34,14 +34,14 @@ public static class StingrayModel
         }
         var spot = Primitives.Sphere(1f, 8, 5);
         foreach (var at in (ReadOnlySpan<Vector3>)[new(0.12f, 0.055f, 0.05f), new(-0.12f, 0.055f, 0.05f), new(0f, 0.07f, -0.02f)])
-            b.Append(spot, Place.At(at, Vector3.Zero, new Vector3(0.045f, 0.02f, 0.045f)), ModelPalette.StingraySpot);
+            b.Append(spot, Placement.At(at, Vector3.Zero, new Vector3(0.045f, 0.02f, 0.045f)), ModelPalette.StingraySpot);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Append(Primitives.Sphere(0.035f, 8, 6), Place.At(new Vector3(side * 0.07f, 0.07f, 0.24f)), ModelPalette.FishBelly);
-            b.Append(Primitives.Sphere(0.022f, 8, 6), Place.At(new Vector3(side * 0.075f, 0.085f, 0.255f)), ModelPalette.Eye);
+            b.Append(Primitives.Sphere(0.035f, 8, 6), Placement.At(new Vector3(side * 0.07f, 0.07f, 0.24f)), ModelPalette.FishBelly);
+            b.Append(Primitives.Sphere(0.022f, 8, 6), Placement.At(new Vector3(side * 0.075f, 0.085f, 0.255f)), ModelPalette.Eye);
         }
         float tailRoot = HalfOutline[^1].Z + 0.02f;
-        b.Append(Primitives.Cone(0.035f, TAIL_LENGTH, 6), Place.At(new Vector3(0f, 0.01f, tailRoot - TAIL_LENGTH * 0.5f), new Vector3(-90f, 0f, 0f)), ModelPalette.StingrayTop);
+        b.Append(Primitives.Cone(0.035f, TAIL_LENGTH, 6), Placement.At(new Vector3(0f, 0.01f, tailRoot - TAIL_LENGTH * 0.5f), new Vector3(-90f, 0f, 0f)), ModelPalette.StingrayTop);
         return b.ToMesh("stingray");
     }
 }

@@ -4,7 +4,7 @@ using Tideloop.Platform.Runtime;
 namespace Tideloop.Art.Models;
 
 /// <summary>Placement matrices for model parts: scale, then Euler rotation (degrees), then position.</summary>
-public static class Place
+public static class Placement
 {
     public static Matrix4x4 At(Vector3 position) => Matrix4x4.CreateTranslation(position);
 
