@@ -26,11 +26,14 @@ static class SiteBuilder
     {
         var shape = root.World.Create("Shape", root.Transform);
         shape.Transform.LocalPosition = new Vector3(0f, MARKER_LIFT / GROUND_ARROW_SCALE, 0f);
+        shape.Transform.LocalScale = new Vector3(GROUND_ARROW_SHAPE_SCALE, 1f, GROUND_ARROW_SHAPE_SCALE);
         MeshRenderer.AddTo(shape, ArrowModel.Ground(), new Material(Color.White, "ground arrow") { Transparent = true });
     });
 
     /// <summary>The tutorial grows the ground arrow to this scale; its lift is set inside that scale.</summary>
     const float GROUND_ARROW_SCALE = 5f;
+    /// <summary>Shrinks the ring so that at the tutorial's scale it just circles a school.</summary>
+    const float GROUND_ARROW_SHAPE_SCALE = 0.4f;
 
     public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance);
 
