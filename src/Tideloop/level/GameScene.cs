@@ -26,14 +26,15 @@ public sealed class GameScene
     public CameraControl Camera { get; }
 
     /// <summary>Builds the scene into an empty world. Call it once per world.</summary>
-    public static GameScene Build(World world, GameServices services, AppLifetime lifetime, LevelData level)
+    /// <param name="localNow">The wall clock for save dates and the time away; the real one unless a test replaces it.</param>
+    public static GameScene Build(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime>? localNow = null)
     {
         GameScene scene = null!;
-        world.Build(() => scene = BuildObjects(world, services, lifetime, level));
+        world.Build(() => scene = BuildObjects(world, services, lifetime, level, localNow ?? (() => DateTime.Now)));
         return scene;
     }
 
-    static GameScene BuildObjects(World world, GameServices services, AppLifetime lifetime, LevelData level)
+    static GameScene BuildObjects(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime> localNow)
     {
         Layers.Configure(world.Physics.CollisionMatrix);
         var sea = SeaBuilder.Build(world, level);
@@ -58,6 +59,7 @@ public sealed class GameScene
             preferences = services.Preferences,
             services = services,
             lifetime = lifetime,
+            localNow = localNow,
         };
         controller.fishGenerators.Add(sites.FirstSchool);
         boat.catchRegistry = controller;

@@ -97,3 +97,28 @@ public class ControllTests
         Assert.Equal(crate, OfflineSpan.ShouldSpawnCrate(span));
     }
 }
+
+public class BackKeyTests
+{
+    [Fact]
+    public void TheBackKeySavesAndQuitsAndTheNextStartKnowsTheTimeAway()
+    {
+        var services = Tideloop.Platform.Services.GameServices.Headless();
+        var saved = new DateTime(2026, 12, 23, 10, 0, 0);
+        using (var game = new GameHarness(services))
+        {
+            game.Step(2);
+            Controll.instance!.localNow = () => saved;
+            Controll.instance.money = 33f;
+            game.Input.Back();
+            game.Step(1);
+            Assert.True(game.Lifetime.QuitRequested);
+        }
+        Assert.Contains("\"money\":33", services.Preferences.GetString(Settings.Keys.SETTINGS, ""));
+        Assert.Equal(saved.Ticks, System.Text.Json.JsonDocument.Parse(services.Preferences.GetString(Settings.Keys.SETTINGS, "")).RootElement.GetProperty("lastTime").GetInt64());
+        using var again = new GameHarness(services, localNow: () => saved.AddMinutes(5));
+        again.Step(1);
+        Assert.Equal(33f, Controll.instance!.money);
+        Assert.Equal(300f, Controll.instance.lastOfflinePeriod, 1);
+    }
+}

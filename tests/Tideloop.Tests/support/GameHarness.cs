@@ -16,7 +16,7 @@ sealed class GameHarness : IDisposable
     public const float FRAME = 1f / 60f;
     const string TUTORIAL_PASSED_RECORD = "{\"tutorialPassed\":true}";
 
-    public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1, bool newGame = false)
+    public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1, bool newGame = false, Func<DateTime>? localNow = null)
     {
         Input = new ScriptedInput();
         if (services is null)
@@ -27,7 +27,7 @@ sealed class GameHarness : IDisposable
         Services = services;
         World = new World(WorldHost.Headless(1080, 1920, seed, Input));
         Lifetime = new AppLifetime();
-        Scene = GameScene.Build(World, Services, Lifetime, level ?? LevelLoader.LoadBuiltIn());
+        Scene = GameScene.Build(World, Services, Lifetime, level ?? LevelLoader.LoadBuiltIn(), localNow);
     }
 
     public World World { get; }
