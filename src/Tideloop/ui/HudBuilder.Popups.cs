@@ -11,7 +11,7 @@ public static partial class HudBuilder
 {
     static readonly Color DIM = new(0.02f, 0.07f, 0.14f, 0.62f);
     static readonly ToggleSwitch.Faces SWITCH_FACES = new(GRASS, new Color(0.7f, 0.74f, 0.8f));
-    static readonly Vector2 SETTINGS_SIZE = new(860f, 800f);
+    static readonly Vector2 SETTINGS_SIZE = new(860f, 840f);
     const float HEADER_HEIGHT = 150f;
     const float ROW_START = -240f;
     const float ROW_STEP = 140f;

@@ -16,7 +16,10 @@ public static partial class HudBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.Pin(BOTTOM_LEFT, new Vector2(320f, 80f), CENTER);
         root.AddComponent<CanvasGroup>();
-        root.AddComponent(new Label { FontSize = 64f, Color = new Color(1f, 0.93f, 0.42f) });
+        var text = root.AddComponent<ShadowedText>();
+        text.shadow = Text(root.Transform, "Shadow", "", 66f, SHADOW.WithAlpha(0.55f));
+        text.shadow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(3f, -6f);
+        text.face = Text(root.Transform, "Face", "", 66f, new Color(1f, 0.9f, 0.3f));
     });
 
     /// <summary>A site's round badge: a ring that fills around the item, a red dot, and a count pill that pops out below.</summary>

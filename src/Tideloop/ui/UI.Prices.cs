@@ -16,11 +16,11 @@ public sealed partial class UI
     const float PRICE_FADE_DELAY = 1f;
     const float PRICE_FADE_DURATION = 0.5f;
 
-    /// <summary>Builds one coin popup: a root with a <see cref="Label"/> and a <see cref="CanvasGroup"/>.</summary>
+    /// <summary>Builds one coin popup: a root with a <see cref="ShadowedText"/> and a <see cref="CanvasGroup"/>.</summary>
     public Template priceText = null!;
 
     /// <summary>Popups made so far; an inactive one is free. Sales are frequent, so labels are reused.</summary>
-    public readonly List<Label> textsPool = new();
+    public readonly List<ShadowedText> textsPool = new();
 
     /// <summary>
     /// Pops the value of a caught item (or a crate's reward) up from a screen point in pixels and lets it
@@ -44,12 +44,12 @@ public sealed partial class UI
             .OnComplete(() => label.SceneObject.SetActive(false));
     }
 
-    Label TakePriceLabel()
+    ShadowedText TakePriceLabel()
     {
         foreach (var pooled in textsPool)
             if (!pooled.SceneObject.ActiveSelf) return pooled;
         var parent = World.Find(SCREEN_CANVAS_NAME)?.Transform ?? canvas.Transform;
-        var label = World.Instantiate(priceText, parent).GetComponent<Label>()!;
+        var label = World.Instantiate(priceText, parent).GetComponent<ShadowedText>()!;
         textsPool.Add(label);
         return label;
     }

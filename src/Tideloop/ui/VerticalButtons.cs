@@ -7,7 +7,7 @@ namespace Tideloop.Ui;
 /// A column that stacks whichever of its child buttons become visible. A child that appears takes the first
 /// free slot and moves to that slot's height; one that disappears frees its slot. Nobody else moves, so a
 /// gap stays until the next child appears and fills it. Children visible when the column starts keep the
-/// places they were given and hold no slot.
+/// places they were given and hold no slot; children added later join the same way at the next frame's end.
 /// </summary>
 public sealed class VerticalButtons : Component
 {
@@ -26,15 +26,12 @@ public sealed class VerticalButtons : Component
     public float stepY = 200f;
     public readonly List<Child> childs = new();
 
-    protected override void Start()
-    {
-        foreach (var t in Transform.Children)
-            childs.Add(new Child(t.SceneObject, t.SceneObject.ActiveSelf, t.SceneObject.GetComponent<RectTransform>()!));
-    }
+    protected override void Start() => AddNewChildren();
 
     /// <summary>After all per-frame work, so buttons shown or hidden this frame are placed before drawing.</summary>
     protected internal override void LateUpdate()
     {
+        AddNewChildren();
         foreach (var child in childs)
         {
             bool active = child.obj.ActiveSelf;
@@ -42,6 +39,16 @@ public sealed class VerticalButtons : Component
             child.visible = active;
             if (active) TakeSlot(child);
             else FreeSlot(child);
+        }
+    }
+
+    /// <summary>Children are only ever appended to the column, so those past the known count are new.</summary>
+    void AddNewChildren()
+    {
+        for (int i = childs.Count; i < Transform.ChildCount; i++)
+        {
+            var obj = Transform.GetChild(i).SceneObject;
+            childs.Add(new Child(obj, obj.ActiveSelf, obj.GetComponent<RectTransform>()!));
         }
     }
 
