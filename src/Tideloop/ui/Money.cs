@@ -75,7 +75,7 @@ public sealed class Money : Component
     {
         var model = coin.GetComponent<RectTransform>()!;
         var rect = World.Ui.CreateRect("Coin", Transform);
-        rect.Pin(Vector2.Zero, model.Rect.Size == Vector2.Zero ? model.SizeDelta : model.Rect.Size, new Vector2(0.5f, 0.5f));
+        rect.Pin(Vector2.Zero, model.SizeDelta, new Vector2(0.5f, 0.5f));
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = coin.Sprite;
         image.Color = coin.Color;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tideloop.Core;
-using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
 using Tideloop.Platform.Ui;
 

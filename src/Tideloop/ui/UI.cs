@@ -51,10 +51,21 @@ public sealed partial class UI : Component
 
     protected override void Awake() => Controll.ui = this;
 
-    protected override void Start() => settingsButton.OnClick.AddListener(settings.Show);
+    /// <summary>
+    /// Binds the settings button and follows the controller's money. The counter is synced here too,
+    /// because the controller's own first-active step (which loads the money) may have run first.
+    /// </summary>
+    protected override void Start()
+    {
+        settingsButton.OnClick.AddListener(settings.Show);
+        if (Controll.instance is not { } controller) return;
+        controller.MoneyDisplayChanged += money.SetMoney;
+        money.SetMoney(controller.money);
+    }
 
     protected override void OnDestroy()
     {
+        if (Controll.instance is { } controller) controller.MoneyDisplayChanged -= money.SetMoney;
         if (Controll.ui == this) Controll.ui = null;
     }
 

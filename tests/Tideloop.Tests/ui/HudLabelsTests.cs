@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tideloop.Platform.Ui;
-using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
 

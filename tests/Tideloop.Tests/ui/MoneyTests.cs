@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Core;
 using Tideloop.Platform.Ui;
 using Tideloop.Ui;
 
@@ -18,6 +19,27 @@ public class MoneyTests
         money.SetMoney(amount);
         Assert.Equal(text, money.money.Text);
         Assert.Equal(money.money.PreferredWidth + 130f, money.background.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void CounterFollowsTheControllersMoneyFromTheStart()
+    {
+        using var world = new Tideloop.Platform.Runtime.World(Tideloop.Platform.Runtime.WorldHost.Headless());
+        var controller = world.Create("Controll").AddComponent<Controll>();
+        Controll.instance = controller;
+        try
+        {
+            controller.PlusMoney(12.5f);
+            var ui = HudBuilder.Build(world, Tideloop.Platform.Services.GameServices.Headless());
+            world.Step(1f / 60f);
+            Assert.Equal("12.5", ui.money.money.Text);
+            controller.PlusMoney(1221.5f);
+            Assert.Equal("1.23K", ui.money.money.Text);
+        }
+        finally
+        {
+            Controll.instance = null;
+        }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
 
