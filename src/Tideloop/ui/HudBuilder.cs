@@ -37,6 +37,7 @@ public static partial class HudBuilder
         {
             if (Controll.ui == ui) Controll.ui = null;
             SettingsPopup.showReset = true;
+            ui.GetComponent<NoInternet>()!.StopListening();
         };
         return ui;
     }

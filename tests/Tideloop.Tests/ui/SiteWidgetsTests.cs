@@ -38,6 +38,44 @@ public class SiteWidgetsTests
     }
 
     [Fact]
+    public void WidgetLeavingTheViewIsUpdatedOnceMoreThenLeftAlone()
+    {
+        using var hud = new HudFixture();
+        var cameraObject = hud.World.Create("Main Camera");
+        cameraObject.AddComponent<Tideloop.Platform.Rendering.Camera>();
+        var rig = cameraObject.AddComponent<CameraControl>();
+        cameraObject.Transform.Position = rig.offset;
+        cameraObject.Transform.EulerAngles = new Vector3(CameraControl.DEFAULT_PITCH, 0f, 0f);
+        rig.CalculateCameraFrustrum();
+        try
+        {
+            var site = hud.World.Create("Trap").AddComponent<Trap>();
+            hud.Ui.CreateResourceProgress(site, CatchableType.CRAB, () => { });
+            var widget = hud.Ui.resourcesProgress[site];
+
+            hud.Ui.SetResourcesProgress(site, 0.1f);
+            Assert.True(site.uiEnabled);
+
+            site.Transform.Position = new Vector3(500f, 0f, 0f);
+            hud.Ui.SetResourcesProgress(site, 0.2f);
+            Assert.False(site.uiEnabled);
+            Assert.Equal(0.2f, widget.progressFill.FillAmount);
+
+            hud.Ui.SetResourcesProgress(site, 0.3f);
+            Assert.Equal(0.2f, widget.progressFill.FillAmount);
+
+            site.Transform.Position = Vector3.Zero;
+            hud.Ui.SetResourcesProgress(site, 0.4f);
+            Assert.True(site.uiEnabled);
+            Assert.Equal(0.4f, widget.progressFill.FillAmount);
+        }
+        finally
+        {
+            Tideloop.Core.Controll.camera = null;
+        }
+    }
+
+    [Fact]
     public void LabelPopsInAndOutAndRedDotToggles()
     {
         using var hud = new HudFixture();
