@@ -87,10 +87,11 @@ public sealed class Sounds : Platform.Runtime.Component
         }
     }
 
+    /// <summary>Carries on from where the loop was paused; starts it when it never played.</summary>
     static void Resume(AudioSource source)
     {
-        if (source.IsPlaying) source.UnPause();
-        else source.Play();
+        source.UnPause();
+        if (!source.IsPlaying) source.Play();
     }
 
     void Play(AudioClip clip)

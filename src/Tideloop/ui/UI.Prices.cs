@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+using Tideloop.Platform.Ui;
+
+namespace Tideloop.Ui;
+
+public sealed partial class UI
+{
+    const string SCREEN_CANVAS_NAME = "Canvas";
+    /// <summary>Canvas units above the catch point where a price pops up, then how far it rises.</summary>
+    const float PRICE_START_RAISE = 50f;
+    const float PRICE_RISE = 100f;
+    const float PRICE_RISE_DURATION = 1.5f;
+    const float PRICE_FADE_DELAY = 1f;
+    const float PRICE_FADE_DURATION = 0.5f;
+
+    /// <summary>Builds one coin popup: a root with a <see cref="ShadowedText"/> and a <see cref="CanvasGroup"/>.</summary>
+    public Template priceText = null!;
+
+    /// <summary>Popups made so far; an inactive one is free. Sales are frequent, so labels are reused.</summary>
+    public readonly List<ShadowedText> textsPool = new();
+
+    /// <summary>
+    /// Pops the value of a caught item (or a crate's reward) up from a screen point in pixels and lets it
+    /// rise and fade; <paramref name="z"/> (the depth) is not used.
+    /// </summary>
+    public void ShowCatchedProductPrice(float x, float y, float z, float price)
+    {
+        var label = TakePriceLabel();
+        label.SceneObject.SetActive(true);
+        label.Text = Utils.ToKMB(price, true) + "<sprite=0>";
+        var rect = label.GetComponent<RectTransform>()!;
+        var group = label.GetComponent<CanvasGroup>()!;
+        rect.AnchoredPosition = new Vector2(x * canvasScale, y * canvasScale + PRICE_START_RAISE);
+        group.Alpha = 1f;
+        float endY = rect.AnchoredPosition.Y + PRICE_RISE;
+        World.Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, endY, PRICE_RISE_DURATION)
+            .SetTarget(rect);
+        World.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, PRICE_FADE_DURATION)
+            .SetDelay(PRICE_FADE_DELAY)
+            .SetTarget(rect)
+            .OnComplete(() => label.SceneObject.SetActive(false));
+    }
+
+    ShadowedText TakePriceLabel()
+    {
+        foreach (var pooled in textsPool)
+            if (!pooled.SceneObject.ActiveSelf) return pooled;
+        var parent = World.Find(SCREEN_CANVAS_NAME)?.Transform ?? canvas.Transform;
+        var label = World.Instantiate(priceText, parent).GetComponent<ShadowedText>()!;
+        textsPool.Add(label);
+        return label;
+    }
+}

@@ -1,0 +1,66 @@
+using Tideloop.Ads;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+using Tideloop.Ui;
+
+namespace Tideloop.Tests.Ui;
+
+public class StartAndConnectionTests
+{
+    [Fact]
+    public void GameStartsOnceFromAFrameAfterThePublishersKitIsReady()
+    {
+        using var world = new World(WorldHost.Headless());
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0.5f);
+        int starts = 0;
+        HudBuilder.BuildLoadingScreen(world, kit, () => starts++);
+        for (int i = 0; i < 20; i++)
+        {
+            world.Step(1f / 60f);
+            kit.Update(1f / 60f);
+        }
+        Assert.Equal(0, starts);
+        for (int i = 0; i < 20; i++)
+        {
+            world.Step(1f / 60f);
+            kit.Update(1f / 60f);
+        }
+        Assert.True(kit.IsReady);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void ReadyKitStillStartsTheGameFromAnUpdateNotTheCreationStep()
+    {
+        using var world = new World(WorldHost.Headless());
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0f);
+        int starts = 0;
+        HudBuilder.BuildLoadingScreen(world, kit, () => starts++);
+        Assert.Equal(0, starts);
+        world.Step(1f / 60f);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void PanelFollowsReachabilityOnlyOnceSwitchedOn()
+    {
+        AB.Reset();
+        using var hud = new HudFixture(reachable: false);
+        var reachability = (Reachability)hud.Services.Reachability;
+        hud.Step(3);
+        Assert.False(hud.Ui.noInternet.ActiveSelf);
+
+        AB.noInternet = true;
+        hud.Step();
+        Assert.True(hud.Ui.noInternet.ActiveSelf);
+
+        reachability.Override = true;
+        hud.Step();
+        Assert.False(hud.Ui.noInternet.ActiveSelf);
+
+        reachability.Override = false;
+        hud.Step();
+        Assert.True(hud.Ui.noInternet.ActiveSelf);
+        AB.Reset();
+    }
+}

@@ -1,0 +1,33 @@
+using Tideloop.Platform.Ui;
+using Tideloop.Ui;
+
+namespace Tideloop.Tests.Ui;
+
+public class TimerTextTests
+{
+    [Theory]
+    [InlineData(125f, "2m 05s")]
+    [InlineData(0f, "0m 00s")]
+    [InlineData(0.5f, "0m 00s")]
+    [InlineData(59.9f, "0m 59s")]
+    [InlineData(60f, "1m 00s")]
+    [InlineData(3725f, "62m 05s")]
+    public void ReadsMinutesAndTwoDigitSeconds(float seconds, string expected) => Assert.Equal(expected, TimerText.Format(seconds));
+
+    [Fact]
+    public void CountdownStopsAtZero()
+    {
+        using var hud = new HudFixture();
+        var obj = hud.World.Create("Timer", hud.Ui.canvas.Transform);
+        var timer = obj.AddComponent<TimerText>();
+        timer.timerText = hud.World.Create("Text", obj.Transform).AddComponent<Label>();
+        timer.Show(0.5f);
+        hud.Step(60);
+        Assert.Equal(0f, timer.time);
+        Assert.Equal("0m 00s", timer.timerText.Text);
+
+        timer.timerText.Text = "untouched";
+        hud.Step(10);
+        Assert.Equal("untouched", timer.timerText.Text);
+    }
+}
