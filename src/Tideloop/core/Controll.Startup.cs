@@ -24,6 +24,9 @@ public sealed partial class Controll
     {
         Vibration.Load(services.Haptics, preferences);
         sounds?.Load();
+        SettingsPopup.showReset = !WasPositionResetToday();
+        ui?.settings?.SetPrivacyOnClick(services.Publisher.ShowPrivacy);
+        ui?.settings?.SetResetPositionOnClick(ResetBoatPositionClicked);
         for (int i = 1; i < sells.Length; i++) sells[i].SceneObject.SetActive(false);
         UnlockCatchable(CatchableType.FISH);
         LoadSettings();
@@ -45,6 +48,7 @@ public sealed partial class Controll
         AB.Reset();
         Analytics.Reset();
         Vibration.Reset();
+        SettingsPopup.showReset = true;
         Utils.ClearWrappedTweens();
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameScene
         var camera = BoatBuilder.BuildCamera(world, boat);
         var sites = SiteBuilder.Build(world, level, models);
 
-        world.Create("Canvas").AddComponent<UI>();
+        HudBuilder.Build(world, services);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
         world.Create("Services").AddComponent(new ServicesPump { services = services });

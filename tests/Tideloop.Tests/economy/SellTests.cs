@@ -40,6 +40,7 @@ public class SellTests
         game.Seconds(0.1f);
         Assert.Single(boat.cargo);
         Assert.Equal(CatchableType.CANNED_FISH, boat.cargo[0].type);
+        game.Seconds(0.5f);
         Assert.Equal(0f, controller.money);
         game.Seconds(0.6f);
         Assert.Equal(2 * fishPrice * controller.moneyMultiplier, controller.money, 3);

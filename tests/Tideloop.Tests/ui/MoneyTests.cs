@@ -24,22 +24,14 @@ public class MoneyTests
     [Fact]
     public void CounterFollowsTheControllersMoneyFromTheStart()
     {
-        using var world = new Tideloop.Platform.Runtime.World(Tideloop.Platform.Runtime.WorldHost.Headless());
-        var controller = world.Create("Controll").AddComponent<Controll>();
-        Controll.instance = controller;
-        try
-        {
-            controller.PlusMoney(12.5f);
-            var ui = HudBuilder.Build(world, Tideloop.Platform.Services.GameServices.Headless());
-            world.Step(1f / 60f);
-            Assert.Equal("12.5", ui.money.money.Text);
-            controller.PlusMoney(1221.5f);
-            Assert.Equal("1.23K", ui.money.money.Text);
-        }
-        finally
-        {
-            Controll.instance = null;
-        }
+        var services = Tideloop.Platform.Services.GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, "{\"money\":12.5,\"tutorialPassed\":true}");
+        using var game = new Tideloop.Tests.Support.GameHarness(services);
+        game.Step(1);
+        var ui = Controll.ui!;
+        Assert.Equal("12.5", ui.money.money.Text);
+        Controll.instance!.PlusMoney(1221.5f);
+        Assert.Equal("1.23K", ui.money.money.Text);
     }
 
     [Fact]
