@@ -66,7 +66,7 @@ public static partial class HudBuilder
     {
         var rect = root.AddComponent<RectTransform>();
         rect.Pin(BOTTOM_LEFT, new Vector2(250f, 105f), new Vector2(0.5f, 0f));
-        Card(rect, CARD, 36f);
+        Card(rect, CARD, 36f, raycast: false);
         var text = Text(root.Transform, "Text", "", 40f, INK, sprites: IconSheetId.Items);
         text.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-30f, -24f);
     });

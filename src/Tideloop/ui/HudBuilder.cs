@@ -80,7 +80,7 @@ public static partial class HudBuilder
     static void BuildCapacityLabel(UI ui, Transform parent)
     {
         var panel = Rect(parent, "BoatCapacity", BOTTOM_LEFT, CENTER, new Vector2(-1000f, -1000f), new Vector2(180f, 76f));
-        Card(panel, CARD, 38f);
+        Card(panel, CARD, 38f, raycast: false);
         ui.boatCapacityPanel = panel;
         ui.boatCapacity = Text(panel.Transform, "Text", "", 46f, INK);
     }
@@ -177,10 +177,10 @@ public static partial class HudBuilder
     static void BuildRequiredBubble(UI ui, Transform parent)
     {
         var bubble = Rect(parent, "LevelRequired", BOTTOM_LEFT, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 160f));
-        Card(bubble, CARD, 44f);
+        Card(bubble, CARD, 44f, raycast: false);
         ui.levelRequiredText = Text(bubble.Transform, "Text", "", 48f, INK);
         var holder = Rect(bubble.Transform, "IconHolder", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, 10f), new Vector2(96f));
-        Card(holder, SUN, 48f);
+        Card(holder, SUN, 48f, raycast: false);
         ui.levelRequiredIcon = Icon(Rect(holder.Transform, "Icon", CENTER, CENTER, Vector2.Zero, new Vector2(76f)), IconSheetId.Items, 0);
         holder.SceneObject.SetActive(false);
         bubble.SceneObject.SetActive(false);

@@ -50,14 +50,15 @@ internal static class HudShapes
 
     /// <summary>
     /// A rounded card: a shadow just below it, then the face, both filling <paramref name="rect"/>; content
-    /// added to the rect afterwards is drawn over the face. Returns the face.
+    /// added to the rect afterwards is drawn over the face. Returns the face. Cards that float over the sea
+    /// pass <paramref name="raycast"/> false, so a press on them still steers the boat.
     /// </summary>
-    public static Image Card(RectTransform rect, Color face, float cornerRadius)
+    public static Image Card(RectTransform rect, Color face, float cornerRadius, bool raycast = true)
     {
         var shadow = Stretched(rect.Transform, "Shadow");
         shadow.AnchoredPosition = new Vector2(0f, -SHADOW_DROP);
-        Paint(shadow, SHADOW, cornerRadius);
-        return Paint(Stretched(rect.Transform, "Face"), face, cornerRadius);
+        Paint(shadow, SHADOW, cornerRadius, raycast);
+        return Paint(Stretched(rect.Transform, "Face"), face, cornerRadius, raycast);
     }
 
     /// <summary>A label filling its own new rect under <paramref name="parent"/>.</summary>

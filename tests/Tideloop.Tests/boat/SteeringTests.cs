@@ -68,3 +68,20 @@ public class SteeringTests
         Assert.Equal(Vector3.Zero, Controll.instance!.ballOffset);
     }
 }
+
+public class SteeringOverLabelsTests
+{
+    [Fact]
+    public void APressOnTheLabelUnderTheBoatStillSteers()
+    {
+        using var game = new GameHarness();
+        game.Step(3);
+        var label = Controll.ui!.boatCapacityPanel!;
+        var at = label.ScreenPosition;
+        game.Input.Press(at);
+        game.Input.MoveTo(at + new Vector2(0f, 150f));
+        game.Seconds(1f);
+        Assert.True(Controll.instance!.boatControl);
+        Assert.True(game.Scene.Boat.delta.Z > 0f);
+    }
+}
