@@ -1,5 +1,7 @@
 using Tideloop.Demo;
+using Tideloop.Bot;
 using Tideloop.Level;
+using Tideloop.Platform.Input;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -22,6 +24,8 @@ static class SceneChoice
         var services = options.Headless && options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
         world.Disposed += () => services.Preferences.Save();
         GameScene.Build(world, services, lifetime, LevelLoader.LoadBuiltIn());
+        if (options.Autoplay && world.Host.Input is ScriptedInput botInput)
+            world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
     };
 
     /// <summary>What runs without <c>--demo</c>.</summary>

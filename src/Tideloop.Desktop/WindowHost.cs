@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tideloop.Platform.Input;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -18,6 +19,7 @@ sealed class WindowHost
     const float MONITOR_HEIGHT_SHARE = 0.85f;
     const int MIN_WIDTH = 270;
     const int MIN_HEIGHT = 480;
+    const int FILM_EVERY = 10;
 
     readonly CommandLineOptions options;
     readonly SceneBuilder scene;
@@ -60,10 +62,13 @@ sealed class WindowHost
         using var audio = new RaylibAudio();
         using var fonts = RaylibFonts.LoadSystemFont();
         using var painter = new RaylibUiPainter(fonts);
-        using var world = new World(new WorldHost(new RaylibScreen(), new RaylibInput(), fonts, audio, options.Seed));
+        // With the bot playing, the window only shows the game: the bot's scripted input replaces the mouse.
+        IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput();
+        using var world = new World(new WorldHost(new RaylibScreen(), input, fonts, audio, options.Seed));
         scene(world, lifetime, options);
         using var renderer = new RaylibRenderer { Overlay = w => painter.Draw(w.Ui.DrawList) };
 
+        if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);
         int? limit = options.FrameLimit;
         int frame = 0;
         while (true)
@@ -80,6 +85,7 @@ sealed class WindowHost
                 Console.Error.WriteLine($"could not write the screenshot to '{path}' (it must be a .png file in a writable folder)");
                 return 1;
             }
+            if (options.FilmDir is { } film && frame % FILM_EVERY == 0) ScreenCapture.SavePng(Path.Combine(film, $"frame-{frame:D6}.png"));
             Raylib.EndDrawing();
             if (last) return 0;
         }

@@ -134,8 +134,9 @@ static class SiteBuilder
         trigger.IsTrigger = true;
         trigger.Layer = Layers.ZONE;
         trigger.Size = new Vector3(PAY_ZONE_SIZE, PAY_ZONE_TRIGGER_HEIGHT, PAY_ZONE_SIZE);
-        var price = Label(world, obj.Transform, "Price", new Vector3(0f, 1.4f, 0f), 1.1f);
-        var title = Label(world, obj.Transform, "Title", new Vector3(0f, 2.5f, 0f), 0.8f);
+        // The camera looks down along +z, so the title stands further back to read above the price.
+        var price = Label(world, obj.Transform, "Price", new Vector3(0f, 0.6f, -0.2f), 1.1f);
+        var title = Label(world, obj.Transform, "Title", new Vector3(0f, 0.6f, 1.4f), 0.8f);
         title.Text = data.title ?? "";
         return obj.AddComponent(new ResourceDecrementor { price = data.price, priceText = price, titleText = title });
     }

@@ -18,8 +18,10 @@ public sealed class CommandLineOptions
         Usage: Tideloop.Desktop [options]
           --headless          run without a window (draws nothing), for tests and bots
           --demo              run the small demo scene instead of the game
+          --autoplay          a bot plays the game through the same input a player has
           --frames N          quit after N frames (headless default: 600)
           --screenshot FILE   save a PNG of frame N (--frames) or of frame 120, then quit
+          --film DIR          save a PNG of every tenth frame into DIR, to look at a run afterwards
           --data-dir DIR      keep the saved game and settings in DIR
           --seed N            seed of the game's random numbers (default 1)
           --size WxH          window size in pixels (default: portrait 9:16 fitted to the monitor)
@@ -29,9 +31,11 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
     public bool Demo { get; private set; }
+    public bool Autoplay { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
+    public string? FilmDir { get; private set; }
     public int Seed { get; private set; } = 1;
     public int? Width { get; private set; }
     public int? Height { get; private set; }
@@ -59,7 +63,7 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -75,7 +79,10 @@ public sealed class CommandLineOptions
                 case "--demo":
                     parsed.Demo = true;
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size":
+                case "--autoplay":
+                    parsed.Autoplay = true;
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}' (try --help)" : $"unexpected argument '{arg}' (try --help)";
@@ -95,9 +102,9 @@ public sealed class CommandLineOptions
             if (!parsed.TryApply(name, value, out error)) return false;
         }
 
-        if (parsed.Headless && parsed.ScreenshotPath is not null)
+        if (parsed.Headless && (parsed.ScreenshotPath is not null || parsed.FilmDir is not null))
         {
-            error = "--screenshot needs a window: it cannot be used with --headless";
+            error = $"{(parsed.ScreenshotPath is not null ? "--screenshot" : "--film")} needs a window: it cannot be used with --headless";
             return false;
         }
         options = parsed;
@@ -142,6 +149,14 @@ public sealed class CommandLineOptions
                     return false;
                 }
                 ScreenshotPath = value;
+                return true;
+            case "--film":
+                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"--film needs a folder, got '{value}'";
+                    return false;
+                }
+                FilmDir = value;
                 return true;
             default:
                 if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))

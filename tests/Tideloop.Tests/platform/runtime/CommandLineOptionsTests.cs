@@ -88,3 +88,26 @@ public class CommandLineOptionsTests
         Assert.DoesNotContain('\n', error);
     }
 }
+
+public class FilmAndAutoplayOptionTests
+{
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--film", "/tmp/run" }, true, "/tmp/run")]
+    [InlineData(new[] { "--film=/tmp/x" }, false, "/tmp/x")]
+    public void TheBotAndTheFilmAreOptions(string[] args, bool autoplay, string film)
+    {
+        Assert.True(CommandLineOptions.TryParse(args, out var options, out _));
+        Assert.Equal(autoplay, options!.Autoplay);
+        Assert.Equal(film, options.FilmDir);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--film", "/tmp/x" }, "--film needs a window")]
+    [InlineData(new[] { "--film" }, "--film needs a value")]
+    [InlineData(new[] { "--autoplay=yes" }, "--autoplay takes no value")]
+    public void BadUsesSayWhatIsWrong(string[] args, string start)
+    {
+        Assert.False(CommandLineOptions.TryParse(args, out _, out string error));
+        Assert.StartsWith(start, error);
+    }
+}

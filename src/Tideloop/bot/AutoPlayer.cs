@@ -1,0 +1,197 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Input;
+using Tideloop.Platform.Runtime;
+using Tideloop.Sea;
+
+namespace Tideloop.Bot;
+
+/// <summary>
+/// Plays the game through the player's own input: it presses on the sea and drags to steer, releases to
+/// park. It reads the game's state only to decide: loop the rope around the nearest school, sell when the
+/// hold is full, park on the cheapest pay zone it can afford.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Radius of the circle sailed around a school; the rope is long enough to close it.</summary>
+    const float CIRCLE_RADIUS = 1.3f;
+    const float ARRIVED = 0.9f;
+    /// <summary>The drag stays inside the steering cap, so the anchor never trails.</summary>
+    const float DRAG_SHARE_OF_CAP = 0.85f;
+    const float STUCK_SECONDS = 6f;
+    const float STUCK_DISTANCE = 0.5f;
+    const float ESCAPE_SECONDS = 1.5f;
+
+    public ScriptedInput input = null!;
+    public BotLog log = new();
+
+    public enum Goal { Fish, Sell, Pay, Wait }
+
+    public Goal goal { get; private set; }
+    bool pressed;
+    Vector3 pressPoint;
+    Vector3 lastProgressPosition;
+    float sinceProgress;
+    float escapeLeft;
+    Vector3 escapeDirection;
+
+    protected internal override void Update()
+    {
+        var controller = Controll.instance;
+        if (controller is null) return;
+        var boat = controller.boat;
+        log.Observe(controller, Time.Time);
+        if (Controll.camera is { focusOnPoint: true } or { focusOnPointAndZoom: true })
+        {
+            Release();
+            return;
+        }
+        TrackProgress(boat);
+        if (escapeLeft > 0f)
+        {
+            escapeLeft -= Time.DeltaTime;
+            Steer(escapeDirection);
+            return;
+        }
+        var zone = AffordableZone(controller);
+        if (zone is not null)
+        {
+            goal = Goal.Pay;
+            DriveTo(boat, zone.Transform.Position);
+            return;
+        }
+        if (ShouldSell(controller, boat))
+        {
+            goal = Goal.Sell;
+            var sell = controller.sells[0];
+            bool stillSellable = boat.cargo.Exists(item => sell.Buys(item.type));
+            if (stillSellable) DriveTo(boat, SellSpot(sell));
+            else Release();
+            return;
+        }
+        var school = NearestSchoolWithFish(controller, boat.Transform.Position);
+        if (school is null)
+        {
+            goal = Goal.Wait;
+            Release();
+            return;
+        }
+        goal = Goal.Fish;
+        Steer(CircleDirection(boat.Transform.Position, school.Transform.Position));
+    }
+
+    /// <summary>The stall's area lies in front of it, over the water.</summary>
+    static Vector3 SellSpot(Sell sell) => sell.Transform.Position + sell.Transform.Forward * 4f;
+
+    static bool ShouldSell(Controll controller, Boat boat)
+    {
+        if (!boat.HasCargo()) return false;
+        bool full = boat.capacity + boat.reservedCapacity >= boat.maxCapacity;
+        return full || NearestSchoolWithFish(controller, boat.Transform.Position) is null;
+    }
+
+    /// <summary>The cheapest visible unpaid zone whose rest the bot can pay now.</summary>
+    static ResourceDecrementor? AffordableZone(Controll controller)
+    {
+        ResourceDecrementor? best = null;
+        float bestRest = float.PositiveInfinity;
+        foreach (var place in controller.gameProgress?.places ?? Array.Empty<Place>())
+        {
+            if (place.decrementor is not { isBought: false } zone || !zone.SceneObject.ActiveInHierarchy) continue;
+            float rest = zone.price - zone.RestPrice;
+            if (rest < bestRest && controller.money >= rest)
+            {
+                best = zone;
+                bestRest = rest;
+            }
+        }
+        return best;
+    }
+
+    static FishGenerator? NearestSchoolWithFish(Controll controller, Vector3 from)
+    {
+        FishGenerator? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var school in controller.fishGenerators)
+        {
+            if (school.fishes.Count == 0) continue;
+            float d = Vector3.DistanceSquared(school.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                best = school;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Tangent to a circle around the centre, pulled in or out toward the circle's radius.</summary>
+    public static Vector3 CircleDirection(Vector3 position, Vector3 centre)
+    {
+        Vector3 toCentre = (centre - position) with { Y = 0f };
+        float r = toCentre.Length();
+        if (r < 1e-3f) return Vector3.UnitZ;
+        Vector3 inward = toCentre / r;
+        Vector3 tangent = new(-inward.Z, 0f, inward.X);
+        float pull = Math.Clamp((r - CIRCLE_RADIUS) / CIRCLE_RADIUS, -1f, 3f);
+        return Vector3.Normalize(tangent + inward * pull);
+    }
+
+    void DriveTo(Boat boat, Vector3 target)
+    {
+        Vector3 to = (target - boat.Transform.Position) with { Y = 0f };
+        if (to.Length() < ARRIVED)
+        {
+            Release();
+            sinceProgress = 0f;
+            return;
+        }
+        Steer(Vector3.Normalize(to));
+    }
+
+    void Steer(Vector3 direction)
+    {
+        float width = World.Screen.Width;
+        var centre = new Vector3(width / 2f, World.Screen.Height / 2f, 0f);
+        if (!pressed)
+        {
+            pressPoint = centre;
+            input.Press(new Vector2(centre.X, centre.Y));
+            pressed = true;
+        }
+        float reach = width / 11.25f * DRAG_SHARE_OF_CAP;
+        input.MoveTo(new Vector2(pressPoint.X + direction.X * reach, pressPoint.Y + direction.Z * reach));
+    }
+
+    void Release()
+    {
+        if (!pressed) return;
+        input.Release();
+        pressed = false;
+    }
+
+    void TrackProgress(Boat boat)
+    {
+        if (!pressed || goal == Goal.Fish)
+        {
+            lastProgressPosition = boat.Transform.Position;
+            sinceProgress = 0f;
+            return;
+        }
+        sinceProgress += Time.DeltaTime;
+        if (Vector3.Distance(boat.Transform.Position, lastProgressPosition) > STUCK_DISTANCE)
+        {
+            lastProgressPosition = boat.Transform.Position;
+            sinceProgress = 0f;
+        }
+        else if (sinceProgress > STUCK_SECONDS)
+        {
+            float angle = World.Random.Range(0f, MathF.Tau);
+            escapeDirection = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            escapeLeft = ESCAPE_SECONDS;
+            sinceProgress = 0f;
+            log.Stuck(Time.Time);
+        }
+    }
+}

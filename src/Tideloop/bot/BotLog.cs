@@ -1,0 +1,22 @@
+using Tideloop.Core;
+
+namespace Tideloop.Bot;
+
+/// <summary>What the bot saw while playing: when each hook was reached and with how much money, and when it got stuck.</summary>
+public sealed class BotLog
+{
+    public readonly record struct HookReached(int hooks, float seconds, float money);
+
+    public readonly List<HookReached> hooks = new();
+    public readonly List<float> stuckAt = new();
+    int lastHooks = -1;
+
+    public void Observe(Controll controller, float seconds)
+    {
+        if (controller.hooks == lastHooks) return;
+        lastHooks = controller.hooks;
+        hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
+    }
+
+    public void Stuck(float seconds) => stuckAt.Add(seconds);
+}
