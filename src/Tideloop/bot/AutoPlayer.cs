@@ -61,13 +61,10 @@ public sealed class AutoPlayer : Component
             DriveTo(boat, zone.Transform.Position);
             return;
         }
-        if (ShouldSell(controller, boat))
+        if (ShouldSell(controller, boat) || goal == Goal.Sell && HasSellable(controller, boat))
         {
             goal = Goal.Sell;
-            var sell = controller.sells[0];
-            bool stillSellable = boat.cargo.Exists(item => sell.Buys(item.type));
-            if (stillSellable) DriveTo(boat, SellSpot(sell));
-            else Release();
+            DriveTo(boat, SellSpot(controller.sells[0]));
             return;
         }
         var school = NearestSchoolWithFish(controller, boat.Transform.Position);
@@ -83,6 +80,8 @@ public sealed class AutoPlayer : Component
 
     /// <summary>The stall's area lies in front of it, over the water.</summary>
     static Vector3 SellSpot(Sell sell) => sell.Transform.Position + sell.Transform.Forward * 4f;
+
+    static bool HasSellable(Controll controller, Boat boat) => boat.cargo.Exists(item => controller.sells[0].Buys(item.type));
 
     static bool ShouldSell(Controll controller, Boat boat)
     {
