@@ -23,9 +23,11 @@ static class SceneChoice
     {
         var services = options.Headless && options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
         world.Disposed += () => services.Preferences.Save();
-        GameScene.Build(world, services, lifetime, LevelLoader.LoadBuiltIn());
-        if (options.Autoplay && world.Host.Input is ScriptedInput botInput)
-            world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
+        GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
+        {
+            if (options.Autoplay && world.Host.Input is ScriptedInput botInput)
+                world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
+        });
     };
 
     /// <summary>What runs without <c>--demo</c>.</summary>

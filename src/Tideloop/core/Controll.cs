@@ -50,6 +50,7 @@ public sealed partial class Controll : Component
     {
         MoneyDisplayChanged?.Invoke(_money);
         UpdateUpgrades();
+        Ui.Vibration.Light();
     }
 
     /// <summary>Raised with the new amount on every money change, for the money counter.</summary>
@@ -59,6 +60,7 @@ public sealed partial class Controll : Component
     {
         _money += sum;
         MoneyChanged();
+        sounds?.PlayCoin();
     }
 
     /// <summary>Takes money without any check; callers test <see cref="CanMinus"/> first.</summary>

@@ -27,14 +27,15 @@ public sealed class GameScene
 
     /// <summary>Builds the scene into an empty world. Call it once per world.</summary>
     /// <param name="localNow">The wall clock for save dates and the time away; the real one unless a test replaces it.</param>
-    public static GameScene Build(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime>? localNow = null)
+    /// <param name="pumpServices">False when the start screen already advances the services in this world.</param>
+    public static GameScene Build(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime>? localNow = null, bool pumpServices = true)
     {
         GameScene scene = null!;
-        world.Build(() => scene = BuildObjects(world, services, lifetime, level, localNow ?? (() => DateTime.Now)));
+        world.Build(() => scene = BuildObjects(world, services, lifetime, level, localNow ?? (() => DateTime.Now), pumpServices));
         return scene;
     }
 
-    static GameScene BuildObjects(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime> localNow)
+    static GameScene BuildObjects(World world, GameServices services, AppLifetime lifetime, LevelData level, Func<DateTime> localNow, bool pumpServices)
     {
         Layers.Configure(world.Physics.CollisionMatrix);
         var sea = SeaBuilder.Build(world, level);
@@ -46,7 +47,7 @@ public sealed class GameScene
         HudBuilder.Build(world, services);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
-        world.Create("Services").AddComponent(new ServicesPump { services = services });
+        if (pumpServices) world.Create("Services").AddComponent(new ServicesPump { services = services });
 
         var controller = new Controll
         {

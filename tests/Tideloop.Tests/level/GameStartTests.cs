@@ -1,0 +1,26 @@
+using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+using Tideloop.Ui;
+
+namespace Tideloop.Tests.Level;
+
+public class GameStartTests
+{
+    [Fact]
+    public void TheStartScreenHandsOverOnceThePublishersKitIsReady()
+    {
+        using var world = new World(WorldHost.Headless());
+        var services = GameServices.Headless();
+        GameScene? started = null;
+        GameStart.Begin(world, services, new AppLifetime(), LevelLoader.LoadBuiltIn(), scene => started = scene);
+        Assert.Null(Controll.instance);
+        for (int i = 0; i < 10 && started is null; i++) world.Step(1f / 60f);
+        Assert.NotNull(started);
+        world.Step(1f / 60f);
+        Assert.Empty(world.FindAll<Loading>());
+        Assert.Same(started!.Controller, Controll.instance);
+        Assert.Single(world.FindAll<ServicesPump>());
+    }
+}
