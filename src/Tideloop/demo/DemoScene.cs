@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Effects;
 using Tideloop.Art.Models;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
@@ -47,7 +48,7 @@ public sealed class DemoScene
         var boat = boatObject.AddComponent<DemoBoat>();
         boat.AddObstacle(islandA.Centre, islandA.Radius);
         boat.AddObstacle(islandB.Centre, islandB.Radius);
-        AddWake(world, boatObject.Transform);
+        WakeEffect.AddTo(world, boatObject.Transform, new Vector3(0f, 0.05f, -1.15f));
 
         var fishMesh = FishModel.Build();
         var fishMaterial = new Material(Color.White, "fish");
@@ -89,27 +90,6 @@ public sealed class DemoScene
         obj.Transform.Position = at;
         obj.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         MeshRenderer.AddTo(obj, mesh, new Material(Color.White, name));
-    }
-
-    static void AddWake(World world, Transform boat)
-    {
-        var wake = world.Create("Wake", boat);
-        wake.Transform.LocalPosition = new Vector3(0f, 0.05f, -1.15f);
-        var particles = wake.AddComponent<ParticleSystem>();
-        particles.BurstCount = 0;
-        particles.RatePerUnit = 5f;
-        particles.Loop = true;
-        particles.PlayOnEnable = true;
-        particles.MaxParticles = 160;
-        particles.Lifetime = new FloatRange(0.9f, 1.4f);
-        particles.StartSpeed = new FloatRange(0.2f, 0.6f);
-        particles.StartSize = new FloatRange(0.5f, 0.8f);
-        particles.EndSizeScale = 2.4f;
-        particles.StartColor = new Color(1f, 1f, 1f, 0.9f);
-        particles.EndColor = new Color(1f, 1f, 1f, 0f);
-        particles.ShapeRadius = 0.35f;
-        particles.DirectionSpread = 1f;
-        particles.Drag = 1.5f;
     }
 
     static ParticleSystem AddConfetti(World world)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Effects;
 using Tideloop.Art.Models;
 using Tideloop.Core;
 using Tideloop.Platform.Physics;
@@ -30,7 +31,7 @@ static class BoatBuilder
         var trail = world.Create("Trail", skinObject.Transform).Transform;
         trail.LocalPosition = new Vector3(0f, 0f, -1.2f);
         var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail });
-        AddWake(world, obj.Transform, trail.LocalPosition);
+        WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
         var jointMesh = RopeModel.Joint();
@@ -93,26 +94,5 @@ static class BoatBuilder
         particles.EndColor = new Color(1f, 1f, 1f, 0f);
         particles.Gravity = new Vector3(0f, -2f, 0f);
         return obj.AddComponent(new CatchRing { band = band, catchParticles = particles });
-    }
-
-    static void AddWake(World world, Transform boat, Vector3 at)
-    {
-        var wake = world.Create("Wake", boat);
-        wake.Transform.LocalPosition = at with { Y = 0.1f, Z = at.Z - 0.1f };
-        var particles = wake.AddComponent<ParticleSystem>();
-        particles.BurstCount = 0;
-        particles.RatePerUnit = 5f;
-        particles.Loop = true;
-        particles.PlayOnEnable = true;
-        particles.MaxParticles = 160;
-        particles.Lifetime = new FloatRange(0.9f, 1.4f);
-        particles.StartSpeed = new FloatRange(0.2f, 0.6f);
-        particles.StartSize = new FloatRange(0.5f, 0.8f);
-        particles.EndSizeScale = 2.4f;
-        particles.StartColor = new Color(1f, 1f, 1f, 0.9f);
-        particles.EndColor = new Color(1f, 1f, 1f, 0f);
-        particles.ShapeRadius = 0.35f;
-        particles.DirectionSpread = 1f;
-        particles.Drag = 1.5f;
     }
 }
