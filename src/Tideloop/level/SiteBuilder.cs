@@ -18,6 +18,8 @@ static class SiteBuilder
     const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
     /// <summary>Flat markers sit above the wave crests, units.</summary>
     public const float MARKER_LIFT = 0.12f;
+    /// <summary>Dark ink reads on the bright sea and on the white pad alike.</summary>
+    static readonly Color LABEL_INK = new(0.1f, 0.2f, 0.33f);
 
     static readonly Template ArrowTemplate = new("Arrow", root =>
         MeshRenderer.AddTo(root, ArrowModel.Build(), new Material(Color.White, "arrow")));
@@ -145,6 +147,6 @@ static class SiteBuilder
     {
         var obj = world.Create(name, parent);
         obj.Transform.LocalPosition = at;
-        return obj.AddComponent(new WorldLabel { FontSize = size });
+        return obj.AddComponent(new WorldLabel { FontSize = size, Color = LABEL_INK });
     }
 }
