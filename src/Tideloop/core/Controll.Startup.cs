@@ -33,6 +33,15 @@ public sealed partial class Controll
         ui?.SetHooks(hooks);
         camera?.UpdatePosition();
         gameProgress?.Play();
+        StartCoroutine(CrossPromotion());
+    }
+
+    /// <summary>The publisher's cross-promotion shows until the player first steers.</summary>
+    System.Collections.IEnumerator CrossPromotion()
+    {
+        services.Publisher.ShowCrossPromo();
+        while (ballOffset.LengthSquared() < 0.01f) yield return null;
+        services.Publisher.HideCrossPromo();
     }
 
     public Platform.Services.GameServices services = null!;

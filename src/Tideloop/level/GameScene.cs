@@ -45,6 +45,7 @@ public sealed class GameScene
         var sites = SiteBuilder.Build(world, level, models);
 
         HudBuilder.Build(world, services);
+        PublisherPanels.Build(world, services.Publisher);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
         if (pumpServices) world.Create("Services").AddComponent(new ServicesPump { services = services });
