@@ -133,10 +133,20 @@ public sealed partial class Boat
         UpdateHoldDisplay();
     }
 
+    /// <summary>No hold ever carries this many items; a record that claims more is damaged, not a reason to build millions of fish.</summary>
+    public const int MAX_RESTORED_ITEMS = 100_000;
+
     /// <summary>Restores the hold from the save record: each entry's count of fresh items of its model, hidden.</summary>
     public void SetValues(Settings settings)
     {
         if (settings.boatResources is not { Length: > 0 } entries) return;
+        long total = 0;
+        foreach (var entry in entries)
+        {
+            if (entry is null || entry.count < 0 || !Enum.IsDefined((Model)entry.id)) throw new InvalidDataException($"The saved hold has an unusable entry.");
+            total += entry.count;
+        }
+        if (total > MAX_RESTORED_ITEMS) throw new InvalidDataException($"The saved hold claims {total} items.");
         int seaweed = 0;
         foreach (var entry in entries)
         {
