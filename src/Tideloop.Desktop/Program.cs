@@ -25,6 +25,9 @@ catch (LevelDataException e)
     return 1;
 }
 
+if (options.Headless && (options.Autoplay || options.Soak) && !options.Demo)
+    return BotRun.Run(options);
+
 var scene = SceneChoice.For(options);
 if (options.Headless)
 {

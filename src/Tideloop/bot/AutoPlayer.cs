@@ -25,6 +25,8 @@ public sealed class AutoPlayer : Component
 
     public ScriptedInput input = null!;
     public BotLog log = new();
+    /// <summary>Play time of earlier worlds of the same session, so the log's times run on across reloads.</summary>
+    public float timeOffset;
 
     public enum Goal { Fish, Sell, Pay, Wait }
 
@@ -41,7 +43,7 @@ public sealed class AutoPlayer : Component
         var controller = Controll.instance;
         if (controller is null) return;
         var boat = controller.boat;
-        log.Observe(controller, Time.Time);
+        log.Observe(controller, timeOffset + Time.Time);
         if (Controll.camera is { focusOnPoint: true } or { focusOnPointAndZoom: true })
         {
             Release();
@@ -190,7 +192,7 @@ public sealed class AutoPlayer : Component
             escapeDirection = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             escapeLeft = ESCAPE_SECONDS;
             sinceProgress = 0f;
-            log.Stuck(Time.Time);
+            log.Stuck(timeOffset + Time.Time);
         }
     }
 }

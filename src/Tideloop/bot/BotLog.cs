@@ -11,12 +11,25 @@ public sealed class BotLog
     public readonly List<float> stuckAt = new();
     int lastHooks = -1;
 
+    /// <summary>Notes a hook count the first time it is seen; counts rebuilt by a reload are not new.</summary>
     public void Observe(Controll controller, float seconds)
     {
-        if (controller.hooks == lastHooks) return;
+        if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
     }
 
     public void Stuck(float seconds) => stuckAt.Add(seconds);
+
+    /// <summary>The longest play time between two new hooks, or from the last one to <paramref name="totalSeconds"/>.</summary>
+    public float LongestWait(float totalSeconds)
+    {
+        float longest = 0f, previous = 0f;
+        foreach (var reached in hooks)
+        {
+            longest = MathF.Max(longest, reached.seconds - previous);
+            previous = reached.seconds;
+        }
+        return MathF.Max(longest, totalSeconds - previous);
+    }
 }

@@ -19,6 +19,9 @@ public sealed class CommandLineOptions
           --headless          run without a window (draws nothing), for tests and bots
           --demo              run the small demo scene instead of the game
           --autoplay          a bot plays the game through the same input a player has
+          --minutes M         with --headless --autoplay or --soak: play M minutes of game
+          --report FILE       with --headless --autoplay: write a Markdown report of the run
+          --soak              headless bot run that checks the game's rules every frame and reloads its save
           --frames N          quit after N frames (headless default: 600)
           --screenshot FILE   save a PNG of frame N (--frames) or of frame 120, then quit
           --film DIR          save a PNG of every tenth frame into DIR, to look at a run afterwards
@@ -32,6 +35,9 @@ public sealed class CommandLineOptions
     public bool Headless { get; private set; }
     public bool Demo { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Soak { get; private set; }
+    public float? Minutes { get; private set; }
+    public string? ReportPath { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? DataDir { get; private set; }
@@ -63,7 +69,7 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -82,7 +88,11 @@ public sealed class CommandLineOptions
                 case "--autoplay":
                     parsed.Autoplay = true;
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film":
+                case "--soak":
+                    parsed.Soak = true;
+                    parsed.Headless = true;
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film" or "--minutes" or "--report":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}' (try --help)" : $"unexpected argument '{arg}' (try --help)";
@@ -102,6 +112,11 @@ public sealed class CommandLineOptions
             if (!parsed.TryApply(name, value, out error)) return false;
         }
 
+        if ((parsed.Minutes is not null || parsed.ReportPath is not null) && !(parsed.Headless && (parsed.Autoplay || parsed.Soak)))
+        {
+            error = "--minutes and --report go with --headless --autoplay or --soak";
+            return false;
+        }
         if (parsed.Headless && (parsed.ScreenshotPath is not null || parsed.FilmDir is not null))
         {
             error = $"{(parsed.ScreenshotPath is not null ? "--screenshot" : "--film")} needs a window: it cannot be used with --headless";
@@ -149,6 +164,22 @@ public sealed class CommandLineOptions
                     return false;
                 }
                 ScreenshotPath = value;
+                return true;
+            case "--minutes":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float minutes) || !(minutes > 0f) || minutes > 100_000f)
+                {
+                    error = $"--minutes needs a positive number of minutes, got '{value}'";
+                    return false;
+                }
+                Minutes = minutes;
+                return true;
+            case "--report":
+                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"--report needs a file name, got '{value}'";
+                    return false;
+                }
+                ReportPath = value;
                 return true;
             case "--film":
                 if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))

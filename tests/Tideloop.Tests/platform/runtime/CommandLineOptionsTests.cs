@@ -105,9 +105,23 @@ public class FilmAndAutoplayOptionTests
     [InlineData(new[] { "--headless", "--film", "/tmp/x" }, "--film needs a window")]
     [InlineData(new[] { "--film" }, "--film needs a value")]
     [InlineData(new[] { "--autoplay=yes" }, "--autoplay takes no value")]
+    [InlineData(new[] { "--autoplay", "--minutes", "5" }, "--minutes and --report go with")]
+    [InlineData(new[] { "--headless", "--autoplay", "--minutes", "-1" }, "--minutes needs a positive number")]
     public void BadUsesSayWhatIsWrong(string[] args, string start)
     {
         Assert.False(CommandLineOptions.TryParse(args, out _, out string error));
         Assert.StartsWith(start, error);
+    }
+}
+
+public class BotRunOptionTests
+{
+    [Fact]
+    public void ASoakIsHeadlessAndTakesItsMinutesAndReport()
+    {
+        Assert.True(CommandLineOptions.TryParse(new[] { "--soak", "--minutes", "2.5", "--report", "/tmp/r.md" }, out var options, out _));
+        Assert.True(options!.Soak && options.Headless);
+        Assert.Equal(2.5f, options.Minutes);
+        Assert.Equal("/tmp/r.md", options.ReportPath);
     }
 }

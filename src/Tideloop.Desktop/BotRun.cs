@@ -1,0 +1,26 @@
+using Tideloop.Bot;
+using Tideloop.Level;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Desktop;
+
+/// <summary>The headless bot runs: a timed autoplay with its report, or a soak that checks the rules as it plays.</summary>
+static class BotRun
+{
+    const float DEFAULT_MINUTES = 10f;
+
+    /// <summary>Exit code 0 when the run went through, 1 when the bot stalled or a rule broke.</summary>
+    public static int Run(CommandLineOptions options)
+    {
+        var services = options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
+        float minutes = options.Minutes ?? DEFAULT_MINUTES;
+        var session = new BotSession(services, LevelLoader.LoadBuiltIn(), options.Seed);
+        session.Play(minutes, options.Soak);
+        string report = PlayReport.Write(session, minutes, options.Soak);
+        if (options.ReportPath is { } path) File.WriteAllText(path, report);
+        Console.Write(report);
+        bool failed = options.Soak ? session.Breaches.Count > 0 : session.Stalled(session.PlayedSeconds);
+        return failed ? 1 : 0;
+    }
+}

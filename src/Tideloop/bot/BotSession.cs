@@ -1,0 +1,105 @@
+using System.Text.Json.Nodes;
+using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Platform.Input;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Bot;
+
+/// <summary>
+/// Plays the game headless with the bot for a span of play time, as fast as the machine allows. In soak
+/// mode every frame checks the invariants, and every few minutes the game saves, is rebuilt from its save
+/// in a fresh world, and must save the same record again.
+/// </summary>
+public sealed class BotSession
+{
+    public const float FRAME = 1f / 60f;
+    /// <summary>No new hook for this long counts as a stall, seconds of play.</summary>
+    public const float STALL_SECONDS = 600f;
+    const float RELOAD_EVERY_SECONDS = 180f;
+
+    readonly GameServices services;
+    readonly LevelData level;
+    readonly int seed;
+    readonly ScriptedInput input = new();
+    World world = null!;
+    float playedBefore;
+
+    public BotSession(GameServices services, LevelData level, int seed)
+    {
+        this.services = services;
+        this.level = level;
+        this.seed = seed;
+    }
+
+    public BotLog Log { get; } = new();
+    public List<string> Breaches { get; } = new();
+    public float PlayedSeconds => playedBefore + world.Clock.Time;
+    public int Reloads { get; private set; }
+
+    /// <summary>Plays <paramref name="minutes"/> of game; stops early at the first breach in soak mode.</summary>
+    public void Play(float minutes, bool soak)
+    {
+        Start();
+        int frames = (int)(minutes * 60f / FRAME);
+        float sinceReload = 0f;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            world.Step(FRAME);
+            if (!soak) continue;
+            Invariants.Check(Controll.instance!, Breaches);
+            if (Breaches.Count > 0) break;
+            sinceReload += FRAME;
+            if (sinceReload < RELOAD_EVERY_SECONDS) continue;
+            sinceReload = 0f;
+            ReloadAndCompare();
+            if (Breaches.Count > 0) break;
+        }
+        world.Dispose();
+    }
+
+    /// <summary>True when the bot went longer than <see cref="STALL_SECONDS"/> without a new hook.</summary>
+    public bool Stalled(float totalSeconds) => Log.LongestWait(totalSeconds) > STALL_SECONDS;
+
+    void Start()
+    {
+        world = new World(WorldHost.Headless(1080, 1920, seed, input));
+        GameScene.Build(world, services, new AppLifetime(), level);
+        var bot = world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = input, log = Log });
+        bot.timeOffset = playedBefore;
+    }
+
+    void ReloadAndCompare()
+    {
+        Controll.instance!.SaveGame();
+        string saved = services.Preferences.GetString(Settings.Keys.SETTINGS, "");
+        playedBefore += world.Clock.Time;
+        world.Dispose();
+        Start();
+        world.Step(FRAME);
+        Controll.instance!.SaveGame();
+        string again = services.Preferences.GetString(Settings.Keys.SETTINGS, "");
+        Reloads++;
+        string? difference = RecordDifference(saved, again);
+        if (difference is not null) Breaches.Add($"after reload {Reloads}: {difference}");
+    }
+
+    /// <summary>The first field in which two saved records differ, ignoring the save time; null when they agree.</summary>
+    public static string? RecordDifference(string a, string b)
+    {
+        var left = JsonNode.Parse(a)!.AsObject();
+        var right = JsonNode.Parse(b)!.AsObject();
+        left.Remove("lastTime");
+        right.Remove("lastTime");
+        foreach (var (key, value) in left)
+        {
+            string l = value?.ToJsonString() ?? "null";
+            string r = right[key]?.ToJsonString() ?? "null";
+            if (l != r) return $"'{key}' was {Shorten(l)}, restored as {Shorten(r)}";
+        }
+        return null;
+    }
+
+    static string Shorten(string text) => text.Length <= 160 ? text : text[..160] + "…";
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text;
+using Tideloop.Core;
+
+namespace Tideloop.Bot;
+
+/// <summary>The Markdown report of a bot session: each hook with its play time and money, the waits, and what stalled the bot.</summary>
+public static class PlayReport
+{
+    public static string Write(BotSession session, float minutes, bool soak)
+    {
+        var b = new StringBuilder();
+        float total = session.PlayedSeconds;
+        b.AppendLine(soak ? "# Soak run" : "# Autoplay run");
+        b.AppendLine();
+        b.AppendLine(Invariant($"Played {Clock(total)} of game ({minutes:0.#} minutes asked)."));
+        b.AppendLine();
+        b.AppendLine("| hook | reached at | money then | wait since the last |");
+        b.AppendLine("|---:|---:|---:|---:|");
+        float previous = 0f;
+        foreach (var reached in session.Log.hooks)
+        {
+            b.AppendLine($"| {reached.hooks} | {Clock(reached.seconds)} | {Utils.ToKMB(reached.money, true)} | {Clock(reached.seconds - previous)} |");
+            previous = reached.seconds;
+        }
+        b.AppendLine();
+        float longest = session.Log.LongestWait(total);
+        b.AppendLine($"Longest wait for a new hook: {Clock(longest)}{(longest > BotSession.STALL_SECONDS ? " (a stall: more than 10 minutes)" : "")}.");
+        b.AppendLine($"Times the bot got stuck and steered free: {session.Log.stuckAt.Count}.");
+        if (soak)
+        {
+            b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times.");
+            b.AppendLine(session.Breaches.Count == 0 ? "No invariant was broken." : "Broken: " + string.Join("; ", session.Breaches));
+        }
+        return b.ToString();
+    }
+
+    static string Clock(float seconds)
+    {
+        int whole = (int)seconds;
+        return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,31 @@
+using Tideloop.Bot;
+using Tideloop.Level;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Tests.Bot;
+
+public class BotSessionTests
+{
+    [Fact]
+    public void AShortSoakKeepsEveryRuleAndRestoresWhatItSaved()
+    {
+        var session = new BotSession(GameServices.Headless(), LevelLoader.LoadBuiltIn(), seed: 3);
+        session.Play(minutes: 3.5f, soak: true);
+        Assert.Empty(session.Breaches);
+        Assert.Equal(1, session.Reloads);
+        Assert.InRange(session.PlayedSeconds, 209f, 212f);
+        string report = PlayReport.Write(session, 3.5f, soak: true);
+        Assert.Contains("| hook | reached at | money then | wait since the last |", report);
+        Assert.Contains("No invariant was broken.", report);
+    }
+
+    [Theory]
+    [InlineData("""{"money":1,"lastTime":5}""", """{"money":1,"lastTime":9}""", null)]
+    [InlineData("""{"money":1,"places":[{"progress":0.5}]}""", """{"money":1,"places":[{"progress":0.4}]}""", "'places'")]
+    public void RecordsAreComparedWithoutTheirSaveTime(string a, string b, string? differingField)
+    {
+        string? difference = BotSession.RecordDifference(a, b);
+        if (differingField is null) Assert.Null(difference);
+        else Assert.StartsWith(differingField, difference);
+    }
+}
