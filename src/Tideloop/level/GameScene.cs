@@ -41,7 +41,7 @@ public sealed class GameScene
         var models = ItemTemplates.Build(world, level);
         var boat = BoatBuilder.Build(world, level, sea);
         var camera = BoatBuilder.BuildCamera(world, boat);
-        var sites = SiteBuilder.Build(world, level, models);
+        var sites = SiteBuilder.Build(world, level, models, boat);
 
         HudBuilder.Build(world, services);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
@@ -54,6 +54,7 @@ public sealed class GameScene
             sells = sites.Sells,
             outOfZones = sea.OutOfZones,
             gameProgress = sites.Progress,
+            upgradeStation = sites.Station,
             balance = sites.Balance,
             trail = ItemTemplates.Trail,
             preferences = services.Preferences,

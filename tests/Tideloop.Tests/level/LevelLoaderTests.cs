@@ -16,7 +16,7 @@ public class LevelLoaderTests
     {
         var level = LevelLoader.LoadBuiltIn();
         Assert.NotEmpty(level.sells!);
-        Assert.Equal(level.fishSchools!.Count, level.places!.Count);
+        Assert.Equal(level.fishSchools!.Count + 1, level.places!.Count);
     }
 
     public static TheoryData<string, string, string> Breakages => new()
