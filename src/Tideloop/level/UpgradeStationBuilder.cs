@@ -10,12 +10,16 @@ namespace Tideloop.Level;
 /// <summary>The boat upgrade station: its pay zone (the first child, as the tutorial's guidance expects), its model with the turning sign, and its purchase sparkles.</summary>
 static class UpgradeStationBuilder
 {
+    static readonly Vector3 SERVICE_CAPTION_SHIFT = new(0f, 0f, 1.5f);
+
     public static Upgrades Build(World world, UpgradeStationData data, Boat boat)
     {
         var obj = world.Create(data.id!);
         obj.Transform.Position = LevelPoints.OnSea(data.position!);
         obj.Transform.Rotation = Rotations.Euler(0f, data.rotation, 0f);
         var zone = SiteBuilder.BuildPayZone(world, obj, data.payZone!);
+        // The boat parks in the middle of the zone while the menu is open: the caption floats beyond its bow.
+        if (zone.priceText is { } caption) caption.Transform.LocalPosition += SERVICE_CAPTION_SHIFT;
 
         var model = world.Create("Model", obj.Transform);
         MeshRenderer.AddTo(model, UpgradeStationModel.Base(), new Material(Color.White, "upgrade station"));
