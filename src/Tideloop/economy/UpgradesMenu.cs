@@ -31,6 +31,8 @@ public sealed class UpgradesMenu : Component
     Action<int>? click;
     /// <summary>The list this panel registered with the controller's watch when it was opened with one.</summary>
     public List<Upgrade>? watchUpgrades;
+    /// <summary>Sliding down: still active, but a show turns it back instead of being ignored.</summary>
+    bool closing;
 
     RectTransform Panel => GetComponent<RectTransform>()!;
 
@@ -49,9 +51,10 @@ public sealed class UpgradesMenu : Component
     /// <summary>Slides the panel up and runs <see cref="showAction"/>; does nothing while it is open. Opening while it slides down turns it back from where it is.</summary>
     public void Show()
     {
-        if (SceneObject.ActiveSelf) return;
+        if (SceneObject.ActiveSelf && !closing) return;
         if (showHideTween is { IsActive: true }) showHideTween.Kill();
         else Panel.AnchoredPosition = Panel.AnchoredPosition with { Y = HIDDEN_Y };
+        closing = false;
         SceneObject.SetActive(true);
         showHideTween = Slide(0f);
         showAction?.Invoke();
@@ -85,7 +88,12 @@ public sealed class UpgradesMenu : Component
             if (Controll.camera is { } camera) camera.focusOnPointAndZoom = false;
         }
         Utils.KillActive(showHideTween);
-        showHideTween = Slide(HIDDEN_Y).OnComplete(() => SceneObject.SetActive(false));
+        closing = true;
+        showHideTween = Slide(HIDDEN_Y).OnComplete(() =>
+        {
+            closing = false;
+            SceneObject.SetActive(false);
+        });
         hideAction?.Invoke();
     }
 
