@@ -31,6 +31,7 @@ public sealed partial class Controll
         UnlockCatchable(CatchableType.FISH);
         LoadSettings();
         ui?.SetHooks(hooks);
+        SetBoatSkin(boat.skin);
         camera?.UpdatePosition();
         gameProgress?.Play();
         StartCoroutine(CrossPromotion());

@@ -30,7 +30,7 @@ static class BoatBuilder
         storage.LocalPosition = new Vector3(0f, 0.9f, -0.2f);
         var trail = world.Create("Trail", skinObject.Transform).Transform;
         trail.LocalPosition = new Vector3(0f, 0f, -1.2f);
-        var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail });
+        var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail, maxUpgradesLevels = data.maxUpgradesLevels ?? Array.Empty<int>() });
         WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");

@@ -42,7 +42,7 @@ public sealed class GameScene
         var models = ItemTemplates.Build(world, level);
         var boat = BoatBuilder.Build(world, level, sea);
         var camera = BoatBuilder.BuildCamera(world, boat);
-        var sites = SiteBuilder.Build(world, level, models);
+        var sites = SiteBuilder.Build(world, level, models, boat);
 
         HudBuilder.Build(world, services);
         PublisherPanels.Build(world, services.Publisher);
@@ -56,6 +56,7 @@ public sealed class GameScene
             sells = sites.Sells,
             outOfZones = sea.OutOfZones,
             gameProgress = sites.Progress,
+            upgradeStation = sites.Station,
             balance = sites.Balance,
             trail = ItemTemplates.Trail,
             preferences = services.Preferences,

@@ -13,6 +13,8 @@ public sealed class LevelData
     public List<SellData>? sells { get; set; }
     public FirstSchoolData? firstSchool { get; set; }
     public List<FishSchoolData>? fishSchools { get; set; }
+    public UpgradeStationData? upgradeStation { get; set; }
+    public List<GateData>? gates { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
@@ -33,6 +35,8 @@ public sealed class BoatData
     public float speed { get; set; } = 2f;
     public int maxCapacity { get; set; } = 10;
     public int ropeSegments { get; set; } = 20;
+    /// <summary>The starting boat's caps on the station's four tracks: cargo, fish price, rope, speed.</summary>
+    public int[]? maxUpgradesLevels { get; set; }
 }
 
 /// <summary>Land: a round island (center + radius) or a straight stretch of shore (min + max corners), with palm trees.</summary>
@@ -94,14 +98,36 @@ public sealed class PayZoneData
     public string? title { get; set; }
 }
 
-/// <summary>What a hook count reveals: ids of sites, sell points or gates.</summary>
+/// <summary>The boat upgrade station: the model stands at <see cref="position"/> facing its pay zone's water.</summary>
+public sealed class UpgradeStationData
+{
+    public string? id { get; set; }
+    public float[]? position { get; set; }
+    /// <summary>Yaw in degrees; at 0 the pier points to +z.</summary>
+    public float rotation { get; set; }
+    public PayZoneData? payZone { get; set; }
+}
+
+/// <summary>A line of buoys across the water that the boat cannot pass until the reveal that lists it.</summary>
+public sealed class GateData
+{
+    public string? id { get; set; }
+    public float[]? center { get; set; }
+    /// <summary>Length of the line along x, units.</summary>
+    public float width { get; set; }
+}
+
+/// <summary>What a hook count reveals: ids of sites and sell points to show, and of gates to remove.</summary>
 public sealed class GameStepData
 {
     public int hooks { get; set; }
     public List<string>? objects { get; set; }
 }
 
-/// <summary>One row of the hard price variant: the site whose opening price (and, for a school, fish price) it overrides.</summary>
+/// <summary>
+/// One row of the hard price variant: the site whose opening price (and, for a school, fish price) it
+/// overrides. Rows of fish schools come first: the fish prices are matched to the rows by position.
+/// </summary>
 public sealed class BalanceEntryData
 {
     public string? place { get; set; }

@@ -7,6 +7,7 @@ namespace Tideloop.Level;
 public sealed class LevelValidator(string fileName)
 {
     readonly HashSet<string> siteIds = new();
+    readonly HashSet<string> schoolIds = new();
     readonly HashSet<string> revealableIds = new();
     readonly HashSet<Model> itemModels = new();
 
@@ -23,17 +24,28 @@ public sealed class LevelValidator(string fileName)
         Positive(boat.speed, "boat", "speed");
         if (boat.maxCapacity <= 0) Fail("boat", "maxCapacity", "must be at least 1");
         if (boat.ropeSegments < 5) Fail("boat", "ropeSegments", "must be at least 5 so the rope can close a loop");
+        if (boat.maxUpgradesLevels is { } caps)
+        {
+            if (caps.Length != 4) Fail("boat", "maxUpgradesLevels", "must list four caps: cargo, fish price, rope, speed");
+            if (caps.Any(c => c < 0)) Fail("boat", "maxUpgradesLevels", "caps must not be negative");
+        }
 
         ForEach(data.islands, "islands", ValidateIsland, allowEmpty: true);
         ForEach(data.items, "items", ValidateItem);
         ForEach(data.sells, "sells", ValidateSell);
         ValidateFirstSchool(Required(data.firstSchool, "firstSchool", ""));
         ForEach(data.fishSchools, "fishSchools", ValidateSchool, allowEmpty: true);
+        if (data.upgradeStation is { } station) ValidateStation(station);
+        ForEach(data.gates, "gates", ValidateGate, allowEmpty: true);
         ValidatePlaces(data.places);
         ValidateSteps(data.gameSteps);
+        bool pastSchools = false;
         ForEach(data.hardcoreOpenPrices, "hardcoreOpenPrices", (entry, at) =>
         {
             if (entry.place is null || !siteIds.Contains(entry.place)) Fail(at, "place", $"'{entry.place}' is not a site id");
+            bool school = schoolIds.Contains(entry.place!);
+            if (school && pastSchools) Fail(at, "place", $"'{entry.place}' is a fish school: schools come before every other site");
+            pastSchools |= !school;
             if (entry.openPrice <= 0) Fail(at, "openPrice", "must be at least 1");
             if (entry.resourcePrice < 0) Fail(at, "resourcePrice", "must not be negative");
         }, allowEmpty: true);
@@ -93,8 +105,29 @@ public sealed class LevelValidator(string fileName)
         Point(school.center, at, "center");
         SchoolShape(school.radius, school.maxCount, school.speed, at);
         FishItem(school.fish, at);
-        var zone = Required(school.payZone, at, "payZone");
-        Point(zone.position, at, "payZone.position");
+        schoolIds.Add(school.id!);
+        PayZone(school.payZone, at);
+    }
+
+    void ValidateStation(UpgradeStationData station)
+    {
+        Id(station.id, "upgradeStation", site: true);
+        Point(station.position, "upgradeStation", "position");
+        if (!float.IsFinite(station.rotation)) Fail("upgradeStation", "rotation", "must be a finite number");
+        PayZone(station.payZone, "upgradeStation");
+    }
+
+    void ValidateGate(GateData gate, string at)
+    {
+        Id(gate.id, at);
+        Point(gate.center, at, "center");
+        Positive(gate.width, at, "width");
+    }
+
+    void PayZone(PayZoneData? zone, string at)
+    {
+        Required(zone, at, "payZone");
+        Point(zone!.position, at, "payZone.position");
         if (zone.price <= 0) Fail(at, "payZone.price", "must be at least 1");
     }
 
@@ -121,7 +154,7 @@ public sealed class LevelValidator(string fileName)
             previous = step.hooks;
             if (step.objects is not { Count: > 0 }) Fail(at, "objects", "must list at least one id");
             foreach (var id in step.objects!)
-                if (!revealableIds.Contains(id)) Fail(at, "objects", $"'{id}' is not a site or sell point id");
+                if (!revealableIds.Contains(id)) Fail(at, "objects", $"'{id}' is not a site, sell point or gate id");
         });
     }
 

@@ -11,11 +11,13 @@ using Tideloop.Sea;
 
 namespace Tideloop.Level;
 
-/// <summary>Sell points, fish schools with their pay zones, the site registry with its reveal steps, and the price table.</summary>
+/// <summary>Sell points, fish schools with their pay zones, the upgrade station, gates, the site registry with its reveal steps, and the price table.</summary>
 static class SiteBuilder
 {
     const float PAY_ZONE_SIZE = 3f;
     const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
+    const float GATE_WALL_HEIGHT = 6f;
+    const float GATE_WALL_DEPTH = 1.2f;
     /// <summary>Flat markers sit above the wave crests, units.</summary>
     public const float MARKER_LIFT = 0.12f;
     /// <summary>Dark ink reads on the bright sea and on the white pad alike.</summary>
@@ -37,9 +39,9 @@ static class SiteBuilder
     /// <summary>Shrinks the ring so that at the tutorial's scale it just circles a school.</summary>
     const float GROUND_ARROW_SHAPE_SCALE = 0.4f;
 
-    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance);
+    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance, Upgrades? Station);
 
-    public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items)
+    public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items, Boat boat)
     {
         var byId = new Dictionary<string, SceneObject>();
         var sells = new List<Sell>();
@@ -65,6 +67,16 @@ static class SiteBuilder
             byId[data.id!] = school.SceneObject;
         }
 
+        Upgrades? station = null;
+        if (level.upgradeStation is { } stationData)
+        {
+            station = UpgradeStationBuilder.Build(world, stationData, boat);
+            zones[stationData.id!] = station.decrementor!;
+            sites[stationData.id!] = station;
+            byId[stationData.id!] = station.SceneObject;
+        }
+        foreach (var data in level.gates ?? new()) byId[data.id!] = BuildGate(world, data);
+
         var steps = (level.gameSteps ?? new()).Select(step => new GameStep(step.hooks, step.objects!.Select(id => (SceneObject?)byId[id]).ToArray())).ToArray();
         var progress = world.Create("GameProgress").AddComponent(new GameProgress
         {
@@ -80,10 +92,11 @@ static class SiteBuilder
         var balance = new Balance
         {
             places = hard.Select(row => (ResourceDecrementor?)zones[row.place!]).ToArray(),
-            fishGenerators = hard.Select(row => sites[row.place!] as FishGenerator).ToArray(),
+            // The validator keeps school rows first, so the fish prices line up with the leading rows.
+            fishGenerators = hard.Select(row => sites[row.place!] as FishGenerator).TakeWhile(school => school is not null).ToArray(),
             hardcoreOpenPrices = hard.Select(row => new Prices(row.openPrice, row.resourcePrice)).ToArray(),
         };
-        return new Result(sells.ToArray(), firstSchool, progress, balance);
+        return new Result(sells.ToArray(), firstSchool, progress, balance, station);
     }
 
     static Sell BuildSell(World world, SellData data)
@@ -125,7 +138,20 @@ static class SiteBuilder
         });
     }
 
-    static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)
+    /// <summary>A buoy line with a solid wall on the land layer, so the boat slides along it until a reveal removes it.</summary>
+    static SceneObject BuildGate(World world, GateData data)
+    {
+        var obj = world.Create(data.id!);
+        obj.Transform.Position = LevelPoints.OnSea(data.center!);
+        MeshRenderer.AddTo(obj, GateModel.Build(data.width), new Material(Color.White, "gate"));
+        var wall = obj.AddComponent<BoxCollider>();
+        wall.Size = new Vector3(data.width, GATE_WALL_HEIGHT, GATE_WALL_DEPTH);
+        wall.Layer = Layers.LAND;
+        obj.AddComponent<Gate>();
+        return obj;
+    }
+
+    internal static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)
     {
         var obj = world.Create("Pay zone", site.Transform);
         obj.Transform.Position = LevelPoints.OnSea(data.position!, MARKER_LIFT);

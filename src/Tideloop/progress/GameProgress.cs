@@ -27,7 +27,13 @@ public sealed partial class GameProgress : Component
     protected override void Awake()
     {
         foreach (var place in places) place.SceneObject.SetActive(false);
+        foreach (var step in gameSteps)
+            foreach (var obj in step.objects)
+                if (obj?.GetComponent<Gate>() is { } gate) gate.hooks = step.hooks;
     }
+
+    /// <summary>Coins the open fisher huts earn in <paramref name="timePeriod"/> seconds; no site of this sea fishes on its own yet, so nothing.</summary>
+    public float CountUnlockedFishersOfflineReward(float timePeriod) => 0f;
 
     public void FillValues(Settings settings)
     {

@@ -64,6 +64,7 @@ public static partial class HudBuilder
         ui.boostButtons = BuildBoostColumn(t);
         BuildRequiredBubble(ui, t);
         ui.targetPointer = BuildTargetPointer(t);
+        BuildUpgradeMenus(ui, t);
         BuildFlyingHook(ui, t);
 
         var popups = world.Ui.CreateCanvas(POPUP_CANVAS, POPUP_SORT_ORDER).Transform;

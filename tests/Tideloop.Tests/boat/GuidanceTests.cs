@@ -14,13 +14,15 @@ public class GuidanceTests
         var boat = game.Scene.Boat;
         Assert.False(boat.nearZoneArrow!.ActiveSelf);
 
-        boat.Transform.Position = new Vector3(0f, 0f, 60f);
+        // Past the far end of the sea, beyond the last play area.
+        boat.Transform.Position = new Vector3(0f, 0f, 345f);
         Controll.camera!.UpdatePosition();
         game.Step(2);
         Assert.True(boat.nearZoneArrow.ActiveSelf);
         Assert.True(boat.nearZoneArrow.Transform.Forward.Z < -0.9f, $"points {boat.nearZoneArrow.Transform.Forward}");
 
-        boat.Transform.Position = new Vector3(0f, 0f, 8f);
+        // Near the last play area's point: the way back is in view.
+        boat.Transform.Position = new Vector3(0f, 0f, 266f);
         Controll.camera.UpdatePosition();
         game.Step(2);
         Assert.False(boat.nearZoneArrow.ActiveSelf);

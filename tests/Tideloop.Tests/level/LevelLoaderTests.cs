@@ -16,7 +16,7 @@ public class LevelLoaderTests
     {
         var level = LevelLoader.LoadBuiltIn();
         Assert.NotEmpty(level.sells!);
-        Assert.Equal(level.fishSchools!.Count, level.places!.Count);
+        Assert.Equal(level.fishSchools!.Count + 1, level.places!.Count);
     }
 
     public static TheoryData<string, string, string> Breakages => new()
@@ -29,6 +29,14 @@ public class LevelLoaderTests
         { "gameSteps[1].hooks", "0", "gameSteps[1], field 'hooks'" },
         { "items[1].model", "\"BLUE_FISH\"", "items[1], field 'model'" },
         { "outOfZones[0].radius", "-1", "outOfZones[0], field 'radius'" },
+        { "upgradeStation.payZone.price", "0", "upgradeStation, field 'payZone.price'" },
+        { "upgradeStation.id", "\"school-green\"", "upgradeStation, field 'id'" },
+        { "gates[0].width", "0", "gates[0], field 'width'" },
+        { "boat.maxUpgradesLevels", "[10, 5]", "boat, field 'maxUpgradesLevels'" },
+        { "places[4]", "\"school-yellow\"", "places[4]" },
+        { "gameSteps[6].objects[0]", "\"gate-nowhere\"", "gameSteps[6], field 'objects'" },
+        // A school's row after the station's would misalign the fish prices.
+        { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[1], field 'place'" },
     };
 
     [Theory]

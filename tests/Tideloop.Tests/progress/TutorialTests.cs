@@ -45,16 +45,21 @@ public class TutorialTests
     public void LoadingRebuildsHooksAndRevealsEveryStepWithoutCameraMoves()
     {
         var services = GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, """{"tutorialPassed":true,"places":[{"progress":1},{"progress":1}]}""");
+        services.Preferences.SetString(Settings.Keys.SETTINGS, """{"tutorialPassed":true,"places":[{"progress":1},{"progress":1},{"progress":1}]}""");
         using var game = new GameHarness(services);
         game.Step(2);
         var c = Controll.instance!;
-        Assert.Equal(2, c.hooks);
-        Assert.All(c.gameProgress!.places, p => Assert.True(p.SceneObject.ActiveSelf));
+        Assert.Equal(3, c.hooks);
+        // Steps 0 to 3 show the first four schools and the station; step 4 is not reached.
+        foreach (var id in new[] { "school-orange", "school-green", "school-yellow", "upgrades", "school-white" })
+            Assert.True(Site(c, id).SceneObject.ActiveSelf, id);
+        Assert.False(Site(c, "school-cyan").SceneObject.ActiveSelf);
         Assert.False(Controll.camera!.focusOnPoint);
         game.Seconds(3f);
         Assert.False(Controll.camera.focusOnPoint);
     }
+
+    static Tideloop.Economy.Place Site(Controll c, string id) => c.gameProgress!.places.Single(p => p.SceneObject.Name == id);
 
     [Fact]
     public void AHookCountWithoutAStepRevealsNothing()
@@ -63,7 +68,8 @@ public class TutorialTests
         game.Step(2);
         var progress = Controll.instance!.gameProgress!;
         var before = progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray();
-        progress.BoughtNewProduct(false, 7);
+        // Counts 17 to 22 have no step of their own.
+        progress.BoughtNewProduct(false, 20);
         Assert.Equal(before, progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray());
     }
 }
