@@ -15,20 +15,30 @@ namespace Tideloop.Bot;
 public sealed class AutoPlayer : Component
 {
     /// <summary>Radius of the circle sailed around a school; the rope is long enough to close it.</summary>
-    const float CIRCLE_RADIUS = 1.3f;
+    const float CIRCLE_RADIUS = 1.45f;
     const float ARRIVED = 0.9f;
     /// <summary>The drag stays inside the steering cap, so the anchor never trails.</summary>
     const float DRAG_SHARE_OF_CAP = 0.85f;
     const float STUCK_SECONDS = 6f;
     const float STUCK_DISTANCE = 0.5f;
     const float ESCAPE_SECONDS = 1.5f;
+    /// <summary>Units of sailing that weigh as much as a school's whole value: a nearby school wins unless a far one is much richer.</summary>
+    const float SCHOOL_DISTANCE_WEIGHT = 15f;
 
     public ScriptedInput input = null!;
     public BotLog log = new();
     /// <summary>Play time of earlier worlds of the same session, so the log's times run on across reloads.</summary>
     public float timeOffset;
 
-    public enum Goal { Fish, Sell, Pay, Wait }
+    public enum Goal { Fish, Sell, Pay, Upgrade, Wait }
+
+    /// <summary>The boat tracks worth buying, in the order of preference: a bigger hold, dearer fish, speed.</summary>
+    static readonly int[] UPGRADE_PREFERENCE = { 0, 1, 3 };
+    /// <summary>The menu slides in; clicks wait until it stands still.</summary>
+    const float MENU_SETTLE_SECONDS = 0.5f;
+    const float CLICK_INTERVAL = 0.2f;
+    /// <summary>Upgrades cheaper than this share of the next site are bought on the way; dearer ones wait.</summary>
+    const float UPGRADE_SHARE_OF_NEXT_SITE = 0.35f;
 
     public Goal goal { get; private set; }
     bool pressed;
@@ -37,6 +47,8 @@ public sealed class AutoPlayer : Component
     float sinceProgress;
     float escapeLeft;
     Vector3 escapeDirection;
+    float menuOpenFor;
+    float sinceClick;
 
     protected internal override void Update()
     {
@@ -63,6 +75,14 @@ public sealed class AutoPlayer : Component
             DriveTo(boat, zone.Transform.Position);
             return;
         }
+        if (WantedUpgrade(controller) is int track && controller.upgradeStation?.decrementor is { } station)
+        {
+            goal = Goal.Upgrade;
+            BuyAtStation(boat, station.Transform.Position, track);
+            return;
+        }
+        menuOpenFor = 0f;
+        if (CloseOpenMenu()) return;
         if (ShouldSell(controller, boat) || goal == Goal.Sell && HasSellable(controller, boat))
         {
             goal = Goal.Sell;
@@ -77,7 +97,73 @@ public sealed class AutoPlayer : Component
             return;
         }
         goal = Goal.Fish;
-        Steer(CircleDirection(boat.Transform.Position, school.Transform.Position));
+        Steer(CircleDirection(boat.Transform.Position, FishCentre(school)));
+    }
+
+    /// <summary>The first preferred boat track the bot can afford now and whose row it can see; null when none.</summary>
+    int? WantedUpgrade(Controll controller)
+    {
+        if (controller.upgradeStation is not { decrementor.isBought: true } station || !station.SceneObject.ActiveInHierarchy) return null;
+        var menu = Controll.ui?.upgrades;
+        foreach (int track in UPGRADE_PREFERENCE)
+        {
+            if (track >= station.upgrades.Count) continue;
+            var up = station.upgrades[track];
+            if (up.isIntermediateMax || up.isMax || !controller.CanMinus(up.price) || !WorthIt(controller, up.price)) continue;
+            if (menu is not null && menu.SceneObject.ActiveSelf && !OnScreen(menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!)) continue;
+            return track;
+        }
+        return null;
+    }
+
+    /// <summary>An upgrade is worth its price while it is small beside the next site the bot saves for.</summary>
+    static bool WorthIt(Controll controller, float price)
+    {
+        float next = float.PositiveInfinity;
+        foreach (var place in controller.gameProgress?.places ?? Array.Empty<Place>())
+            if (place.decrementor is { isBought: false } zone && zone.SceneObject.ActiveInHierarchy)
+                next = MathF.Min(next, zone.price - zone.RestPrice);
+        return float.IsPositiveInfinity(next) || price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
+    }
+
+    /// <summary>A menu left open covers the sea the bot presses on: it presses the menu's close button first.</summary>
+    bool CloseOpenMenu()
+    {
+        var menu = Controll.ui?.upgrades;
+        if (menu is null || !menu.SceneObject.ActiveSelf) return false;
+        Release();
+        sinceClick += Time.DeltaTime;
+        if (sinceClick >= CLICK_INTERVAL && input.PendingEvents == 0)
+        {
+            input.Click(menu.close.GetComponent<Platform.Ui.RectTransform>()!.ScreenPosition);
+            sinceClick = 0f;
+        }
+        return true;
+    }
+
+    bool OnScreen(Platform.Ui.RectTransform rect)
+    {
+        var p = rect.ScreenPosition;
+        return p.X > 0f && p.Y > 0f && p.X < World.Screen.Width && p.Y < World.Screen.Height;
+    }
+
+    /// <summary>Parks on the station's zone, waits for its menu to settle, then presses the track's buy button like a player.</summary>
+    void BuyAtStation(Boat boat, Vector3 station, int track)
+    {
+        var menu = Controll.ui?.upgrades;
+        if (menu is null || !menu.SceneObject.ActiveSelf)
+        {
+            menuOpenFor = 0f;
+            DriveTo(boat, station);
+            return;
+        }
+        Release();
+        menuOpenFor += Time.DeltaTime;
+        sinceClick += Time.DeltaTime;
+        if (menuOpenFor < MENU_SETTLE_SECONDS || sinceClick < CLICK_INTERVAL || input.PendingEvents > 0) return;
+        var button = menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!;
+        input.Click(button.ScreenPosition);
+        sinceClick = 0f;
     }
 
     /// <summary>The stall's area lies in front of it, over the water.</summary>
@@ -110,21 +196,31 @@ public sealed class AutoPlayer : Component
         return best;
     }
 
+    /// <summary>The school most worth sailing to: the value of its fish against the way there.</summary>
     static FishGenerator? NearestSchoolWithFish(Controll controller, Vector3 from)
     {
         FishGenerator? best = null;
-        float bestDistance = float.PositiveInfinity;
+        float bestScore = 0f;
         foreach (var school in controller.fishGenerators)
         {
-            if (school.fishes.Count == 0) continue;
-            float d = Vector3.DistanceSquared(school.Transform.Position, from);
-            if (d < bestDistance)
+            if (school.fishes.Count < 2) continue;
+            float value = school.GetFishPrice() * school.fishes.Count / MathF.Max(1f, school.GetFishWeight());
+            float score = value / (Vector3.Distance(school.Transform.Position, from) + SCHOOL_DISTANCE_WEIGHT);
+            if (score > bestScore)
             {
                 best = school;
-                bestDistance = d;
+                bestScore = score;
             }
         }
         return best;
+    }
+
+    /// <summary>Where the school's fish are now: the loop goes round them, not round the school's nominal centre.</summary>
+    static Vector3 FishCentre(FishGenerator school)
+    {
+        var sum = Vector3.Zero;
+        foreach (var fish in school.fishes) sum += fish.Transform.Position;
+        return school.fishes.Count > 0 ? sum / school.fishes.Count : school.Transform.Position;
     }
 
     /// <summary>Tangent to a circle around the centre, pulled in or out toward the circle's radius.</summary>
