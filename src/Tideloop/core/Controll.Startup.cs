@@ -29,6 +29,7 @@ public sealed partial class Controll
         ui?.settings?.SetResetPositionOnClick(ResetBoatPositionClicked);
         for (int i = 1; i < sells.Length; i++) sells[i].SceneObject.SetActive(false);
         UnlockCatchable(CatchableType.FISH);
+        InitBoosts();
         LoadSettings();
         ui?.SetHooks(hooks);
         camera?.UpdatePosition();
@@ -50,5 +51,6 @@ public sealed partial class Controll
         Vibration.Reset();
         SettingsPopup.showReset = true;
         Utils.ClearWrappedTweens();
+        Sites.FactorySites.anyUnlocked = false;
     }
 }

@@ -1,3 +1,4 @@
+using Tideloop.Ads;
 using Tideloop.Art.Sounds;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
@@ -43,7 +44,7 @@ public sealed class GameScene
         var camera = BoatBuilder.BuildCamera(world, boat);
         var sites = SiteBuilder.Build(world, level, models);
 
-        HudBuilder.Build(world, services);
+        var ui = HudBuilder.Build(world, services);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
         world.Create("Services").AddComponent(new ServicesPump { services = services });
@@ -64,6 +65,7 @@ public sealed class GameScene
         controller.fishGenerators.Add(sites.FirstSchool);
         boat.catchRegistry = controller;
         world.Create("Controll").AddComponent(controller);
+        AdLayerBuilder.Build(world, services, ui, controller);
         return new GameScene(controller, boat, camera);
     }
 }
