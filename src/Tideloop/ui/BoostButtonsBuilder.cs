@@ -15,9 +15,9 @@ namespace Tideloop.Ui;
 /// </summary>
 public static class BoostButtonsBuilder
 {
-    const float CARD_SIZE = 160f;
-    const float RING_SIZE = 146f;
-    const float INNER_SIZE = 118f;
+    const float CARD_SIZE = 168f;
+    const float RING_SIZE = 154f;
+    const float INNER_SIZE = 132f;
     const float PILL_HEIGHT = 58f;
     const float BADGE_SIZE = 62f;
     /// <summary>The sale's plain label before its first offer; the rotation rewrites it with the current cut.</summary>
