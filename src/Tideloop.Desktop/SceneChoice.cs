@@ -21,7 +21,8 @@ static class SceneChoice
     /// </summary>
     static readonly SceneBuilder Game = (world, lifetime, options) =>
     {
-        var services = options.Headless && options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
+        var ads = AdSettings(options);
+        var services = options.Headless && options.DataDir is null ? GameServices.Headless(ads) : GameServices.Create(options.DataDir, ads);
         world.Disposed += () => services.Preferences.Save();
         GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
         {
@@ -29,6 +30,17 @@ static class SceneChoice
                 world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
         });
     };
+
+    static AdSimulatorSettings AdSettings(CommandLineOptions options)
+    {
+        var settings = new AdSimulatorSettings
+        {
+            Instant = options.Ads == CommandLineOptions.AdMode.Instant,
+            Disabled = options.Ads == CommandLineOptions.AdMode.Off,
+            ForceShowFailure = options.AdFail,
+        };
+        return options.AdFill is { } fill ? settings with { FillRate = fill } : settings;
+    }
 
     /// <summary>What runs without <c>--demo</c>.</summary>
     static readonly SceneBuilder Default = Game;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Ads;
 using Tideloop.Platform.Rendering;
 using Tideloop.Sea;
 using Tideloop.Ui;
@@ -33,6 +34,7 @@ public sealed partial class Controll
             timeToSave = AUTOSAVE_SECONDS;
             SaveGame();
         }
+        UpdateRewardsTime();
         World.Rendering.Settings.Globals.SetInt("_ZzzStep", (int)(Time.Time * SHADER_STEPS_PER_SECOND) % SHADER_STEPS);
     }
 
@@ -60,17 +62,25 @@ public sealed partial class Controll
         {
             if (input.TouchCount > 0 && World.Ui.IsPointerOverUi)
             {
+                // A press on the offered boost must reach its video, not an interstitial that happens to be due.
+                if (Ad.IsItTimeForInterstitial())
+                {
+                    if (World.Ui.PressedObject is { Tag: AdButton.REWARD_BUTTON_TAG }) clickedRewardButton = true;
+                    else Ad.Tap();
+                }
                 boatControl = false;
                 return;
             }
             startMousePos = pointer;
             ballOffset = Vector3.Zero;
             boatControl = true;
+            Ad.Tap();
             return;
         }
         if (!input.PointerHeld) return;
         if (boatControl) ballOffset = SteeringOffset.Compute(ref startMousePos, pointer, World.Screen.Width);
         boat.SetDirection(ballOffset);
+        if (!clickedRewardButton) Ad.Tap();
     }
 
     void UpdateSeaLifeVisibility()

@@ -29,6 +29,7 @@ public sealed partial class Controll
         ui?.settings?.SetResetPositionOnClick(ResetBoatPositionClicked);
         for (int i = 1; i < sells.Length; i++) sells[i].SceneObject.SetActive(false);
         UnlockCatchable(CatchableType.FISH);
+        InitBoosts();
         LoadSettings();
         ui?.SetHooks(hooks);
         SetBoatSkin(boat.skin);
@@ -60,5 +61,6 @@ public sealed partial class Controll
         Vibration.Reset();
         SettingsPopup.showReset = true;
         Utils.ClearWrappedTweens();
+        Sites.FactorySites.anyUnlocked = false;
     }
 }

@@ -1,3 +1,4 @@
+using Tideloop.Ads;
 using Tideloop.Art.Sounds;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
@@ -44,7 +45,7 @@ public sealed class GameScene
         var camera = BoatBuilder.BuildCamera(world, boat);
         var sites = SiteBuilder.Build(world, level, models, boat);
 
-        HudBuilder.Build(world, services);
+        var ui = HudBuilder.Build(world, services);
         PublisherPanels.Build(world, services.Publisher);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
@@ -67,6 +68,7 @@ public sealed class GameScene
         controller.fishGenerators.Add(sites.FirstSchool);
         boat.catchRegistry = controller;
         world.Create("Controll").AddComponent(controller);
+        AdLayerBuilder.Build(world, services, ui, controller);
         return new GameScene(controller, boat, camera);
     }
 }

@@ -28,6 +28,11 @@ public sealed class CommandLineOptions
           --data-dir DIR      keep the saved game and settings in DIR
           --seed N            seed of the game's random numbers (default 1)
           --size WxH          window size in pixels (default: portrait 9:16 fitted to the monitor)
+          --ads MODE          video (default): ads play as short local videos;
+                              instant: rewards are granted at once and no video is shown;
+                              off: no ads at all, so nothing is offered for a video
+          --ad-fill RATE      chance from 0 to 1 that an ad is found when one is loaded (default 1)
+          --ad-fail           every ad fails to show, as with a broken network
           --help              show this text
         """;
 
@@ -45,6 +50,21 @@ public sealed class CommandLineOptions
     public int Seed { get; private set; } = 1;
     public int? Width { get; private set; }
     public int? Height { get; private set; }
+    public AdMode Ads { get; private set; }
+    /// <summary>0..1, or null for the simulator's own default.</summary>
+    public float? AdFill { get; private set; }
+    public bool AdFail { get; private set; }
+
+    /// <summary>How the local ad simulator serves ads.</summary>
+    public enum AdMode
+    {
+        /// <summary>Full-screen countdown videos, as a player of a free game sees them.</summary>
+        Video,
+        /// <summary>Every ad ends the moment it starts; rewards are granted without a video.</summary>
+        Instant,
+        /// <summary>No ad loads: rewarded offers never appear, interstitials and the banner never show.</summary>
+        Off,
+    }
 
     /// <summary>Frames to run before quitting, or null to run until the game quits.</summary>
     public int? FrameLimit => Frames ?? (Headless ? DEFAULT_HEADLESS_FRAMES : ScreenshotPath is not null ? DEFAULT_SCREENSHOT_FRAME : null);
@@ -69,7 +89,7 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak" or "--ad-fail"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -92,7 +112,10 @@ public sealed class CommandLineOptions
                     parsed.Soak = true;
                     parsed.Headless = true;
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film" or "--minutes" or "--report":
+                case "--ad-fail":
+                    parsed.AdFail = true;
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film" or "--minutes" or "--report" or "--ads" or "--ad-fill":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}' (try --help)" : $"unexpected argument '{arg}' (try --help)";
@@ -156,6 +179,29 @@ public sealed class CommandLineOptions
                 }
                 Width = width;
                 Height = height;
+                return true;
+            case "--ads":
+                AdMode? mode = value.ToLowerInvariant() switch
+                {
+                    "video" => AdMode.Video,
+                    "instant" => AdMode.Instant,
+                    "off" => AdMode.Off,
+                    _ => null,
+                };
+                if (mode is null)
+                {
+                    error = $"--ads needs video, instant or off, got '{value}'";
+                    return false;
+                }
+                Ads = mode.Value;
+                return true;
+            case "--ad-fill":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float fill) || fill is < 0f or > 1f)
+                {
+                    error = $"--ad-fill needs a number from 0 to 1, got '{value}'";
+                    return false;
+                }
+                AdFill = fill;
                 return true;
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))

@@ -20,6 +20,24 @@ public class CommandLineOptionsTests
         Assert.Null(options.FrameLimit);
         Assert.Null(options.ScreenshotPath);
         Assert.Equal(1, options.Seed);
+        Assert.Equal(CommandLineOptions.AdMode.Video, options.Ads);
+        Assert.Null(options.AdFill);
+        Assert.False(options.AdFail);
+    }
+
+    [Theory]
+    [InlineData("--ads video", CommandLineOptions.AdMode.Video, null, false)]
+    [InlineData("--ads instant --ad-fill 0.25", CommandLineOptions.AdMode.Instant, 0.25f, false)]
+    [InlineData("--ads=OFF --ad-fail", CommandLineOptions.AdMode.Off, null, true)]
+    [InlineData("--ad-fill=0 --ad-fail", CommandLineOptions.AdMode.Video, 0f, true)]
+    [InlineData("--ad-fill 1", CommandLineOptions.AdMode.Video, 1f, false)]
+    public void AdOptionsChooseTheSimulatorsMode(string commandLine, CommandLineOptions.AdMode mode, float? fill, bool fail)
+    {
+        var options = Parse(commandLine.Split(' '));
+
+        Assert.Equal(mode, options.Ads);
+        Assert.Equal(fill, options.AdFill);
+        Assert.Equal(fail, options.AdFail);
     }
 
     [Fact]
@@ -79,6 +97,13 @@ public class CommandLineOptionsTests
     [InlineData(new string[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new string[] { "--demo=yes" }, "--demo takes no value")]
     [InlineData(new string[] { "--headless=false" }, "--headless takes no value")]
+    [InlineData(new string[] { "--ads" }, "--ads needs a value")]
+    [InlineData(new string[] { "--ads", "sometimes" }, "--ads needs video, instant or off, got 'sometimes'")]
+    [InlineData(new string[] { "--ads", "1" }, "--ads needs video, instant or off")]
+    [InlineData(new string[] { "--ad-fill", "1.5" }, "--ad-fill needs a number from 0 to 1, got '1.5'")]
+    [InlineData(new string[] { "--ad-fill", "-0.1" }, "got '-0.1'")]
+    [InlineData(new string[] { "--ad-fill", "half" }, "--ad-fill needs a number")]
+    [InlineData(new string[] { "--ad-fail=yes" }, "--ad-fail takes no value")]
     public void BadArgumentsGiveAOneLineMessageNamingThem(string[] args, string expected)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out string error));

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tideloop.Ads;
+using Tideloop.Platform.Services;
+using Tideloop.Platform.Ui;
+using Tideloop.Tests.Ads;
+using Tideloop.Ui;
+
+namespace Tideloop.Tests.Ui;
+
+public class VideoOverlayTests
+{
+    static (AdFixture ads, VideoOverlay overlay) Build(AdSimulatorSettings? settings = null)
+    {
+        var ads = new AdFixture(settings);
+        var overlay = VideoOverlayBuilder.Build(ads.World, ads.Simulator);
+        ads.UntilRewardAvailable();
+        return (ads, overlay);
+    }
+
+    [Fact]
+    public void AWatchedVideoCountsDownOffersTheCloseButtonAndEndsWithTheRewardCard()
+    {
+        var (ads, overlay) = Build();
+        using var _ = ads;
+        Assert.False(overlay.video.ActiveSelf);
+
+        Ad.TryShowReward(AdPlacement.SPEED, null);
+        ads.Step();
+        Assert.True(overlay.video.ActiveSelf);
+        Assert.Equal(AdPlacement.SPEED, overlay.placement.Text);
+        Assert.Equal("5", overlay.countdown.Text);
+        Assert.False(overlay.closeButton.SceneObject.ActiveSelf);
+
+        ads.Seconds(1.2f);
+        Assert.Equal("4", overlay.countdown.Text);
+        Assert.True(overlay.closeButton.SceneObject.ActiveSelf);
+
+        ads.Seconds(4f);
+        Assert.True(overlay.reward.ActiveSelf);
+        Assert.False(overlay.clock.ActiveSelf);
+        Assert.True(ads.Running);
+
+        ads.Seconds(VideoOverlay.REWARD_CARD_SECONDS);
+        Assert.False(overlay.video.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCloseButtonEndsTheVideoWithoutAReward()
+    {
+        var (ads, overlay) = Build();
+        using var _ = ads;
+        int rewards = 0;
+        Ad.TryShowReward(AdPlacement.SALE, () => rewards++);
+        ads.Seconds(1.5f);
+        var close = overlay.closeButton.GetComponent<RectTransform>()!;
+
+        ads.Input.Click(close.ScreenPosition - new Vector2(30f, 30f));
+        ads.Step(3);
+
+        Assert.False(overlay.video.ActiveSelf);
+        Assert.False(ads.Simulator.IsShowing);
+        Assert.True(ads.Running);
+        ads.Seconds(5f);
+        Assert.Equal(0, rewards);
+    }
+
+    [Fact]
+    public void TheBannerStripShowsOnceTheBannerHasLoaded()
+    {
+        var (ads, overlay) = Build();
+        using var _ = ads;
+
+        Assert.True(ads.Simulator.IsBannerVisible);
+        Assert.True(overlay.banner.ActiveSelf);
+        Assert.True(overlay.banner.GetComponent<RectTransform>()!.Rect.Width >= UiSystem.REFERENCE_WIDTH);
+    }
+}
