@@ -22,6 +22,8 @@ public sealed class AutoPlayer : Component
     const float STUCK_SECONDS = 6f;
     const float STUCK_DISTANCE = 0.5f;
     const float ESCAPE_SECONDS = 1.5f;
+    /// <summary>Loops that catch nothing this long mean this school is not working out: sell what is aboard or try another.</summary>
+    const float GIVE_UP_SECONDS = 25f;
     /// <summary>Units of sailing that weigh as much as a school's whole value: a nearby school wins unless a far one is much richer.</summary>
     const float SCHOOL_DISTANCE_WEIGHT = 15f;
 
@@ -49,6 +51,10 @@ public sealed class AutoPlayer : Component
     Vector3 escapeDirection;
     float menuOpenFor;
     float sinceClick;
+    float sinceCatch;
+    int lastCargo;
+    FishGenerator? currentSchool;
+    FishGenerator? avoid;
 
     protected internal override void Update()
     {
@@ -89,7 +95,18 @@ public sealed class AutoPlayer : Component
             DriveTo(boat, SellSpot(controller.sells[0]));
             return;
         }
-        var school = NearestSchoolWithFish(controller, boat.Transform.Position);
+        TrackCatches(boat);
+        if (sinceCatch > GIVE_UP_SECONDS && boat.HasCargo())
+        {
+            goal = Goal.Sell;
+            sinceCatch = 0f;
+            DriveTo(boat, SellSpot(controller.sells[0]));
+            return;
+        }
+        if (sinceCatch > GIVE_UP_SECONDS) avoid = currentSchool;
+        var school = NearestSchoolWithFish(controller, boat.Transform.Position, avoid);
+        if (school != currentSchool) sinceCatch = 0f;
+        currentSchool = school;
         if (school is null)
         {
             goal = Goal.Wait;
@@ -197,13 +214,13 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The school most worth sailing to: the value of its fish against the way there.</summary>
-    static FishGenerator? NearestSchoolWithFish(Controll controller, Vector3 from)
+    static FishGenerator? NearestSchoolWithFish(Controll controller, Vector3 from, FishGenerator? avoid = null)
     {
         FishGenerator? best = null;
         float bestScore = 0f;
         foreach (var school in controller.fishGenerators)
         {
-            if (school.fishes.Count < 2) continue;
+            if (school.fishes.Count < 2 || school == avoid) continue;
             float value = school.GetFishPrice() * school.fishes.Count / MathF.Max(1f, school.GetFishWeight());
             float score = value / (Vector3.Distance(school.Transform.Position, from) + SCHOOL_DISTANCE_WEIGHT);
             if (score > bestScore)
@@ -266,6 +283,13 @@ public sealed class AutoPlayer : Component
         if (!pressed) return;
         input.Release();
         pressed = false;
+    }
+
+    void TrackCatches(Boat boat)
+    {
+        if (boat.cargo.Count > lastCargo) sinceCatch = 0f;
+        else sinceCatch += Time.DeltaTime;
+        lastCargo = boat.cargo.Count;
     }
 
     void TrackProgress(Boat boat)
