@@ -24,6 +24,7 @@ public sealed class AutoPlayer : Component
     const float ESCAPE_SECONDS = 1.5f;
     /// <summary>Loops that catch nothing this long mean this school is not working out: sell what is aboard or try another.</summary>
     const float GIVE_UP_SECONDS = 25f;
+    const float CIRCLING_DISTANCE = 4f;
     /// <summary>Units of sailing that weigh as much as a school's whole value: a nearby school wins unless a far one is much richer.</summary>
     const float SCHOOL_DISTANCE_WEIGHT = 15f;
 
@@ -39,6 +40,13 @@ public sealed class AutoPlayer : Component
     /// <summary>The menu slides in; clicks wait until it stands still.</summary>
     const float MENU_SETTLE_SECONDS = 0.5f;
     const float CLICK_INTERVAL = 0.2f;
+    const int MISSED_CLICKS_BEFORE_GIVING_UP = 5;
+    /// <summary>The bottom strip of the screen the ad banner may cover.</summary>
+    const float BANNER_SHARE = 0.12f;
+    const float MENU_WAIT_SECONDS = 1f;
+    const float NUDGE_SECONDS = 0.8f;
+    /// <summary>Inside the zone and this close to its middle counts as parked on it, units.</summary>
+    const float ZONE_PARK_DISTANCE = 1.3f;
     /// <summary>Upgrades cheaper than this share of the next site are bought on the way; dearer ones wait.</summary>
     const float UPGRADE_SHARE_OF_NEXT_SITE = 0.35f;
 
@@ -55,6 +63,11 @@ public sealed class AutoPlayer : Component
     int lastCargo;
     FishGenerator? currentSchool;
     FishGenerator? avoid;
+    readonly HashSet<int> unreachable = new();
+    int clickedTrack = -1;
+    int clickedLevel = -1;
+    int missedClicks;
+    float waitedForMenu;
 
     protected internal override void Update()
     {
@@ -78,13 +91,13 @@ public sealed class AutoPlayer : Component
         if (zone is not null)
         {
             goal = Goal.Pay;
-            DriveTo(boat, zone.Transform.Position);
+            DriveToZone(boat, zone);
             return;
         }
         if (WantedUpgrade(controller) is int track && controller.upgradeStation?.decrementor is { } station)
         {
             goal = Goal.Upgrade;
-            BuyAtStation(boat, station.Transform.Position, track);
+            BuyAtStation(boat, station, track);
             return;
         }
         menuOpenFor = 0f;
@@ -95,7 +108,7 @@ public sealed class AutoPlayer : Component
             DriveTo(boat, SellSpot(controller.sells[0]));
             return;
         }
-        TrackCatches(boat);
+        TrackCatches(boat, currentSchool);
         if (sinceCatch > GIVE_UP_SECONDS && boat.HasCargo())
         {
             goal = Goal.Sell;
@@ -127,7 +140,8 @@ public sealed class AutoPlayer : Component
             if (track >= station.upgrades.Count) continue;
             var up = station.upgrades[track];
             if (up.isIntermediateMax || up.isMax || !controller.CanMinus(up.price) || !WorthIt(controller, up.price)) continue;
-            if (menu is not null && menu.SceneObject.ActiveSelf && !OnScreen(menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!)) continue;
+            if (unreachable.Contains(track)) continue;
+            if (menu is not null && !Clickable(menu, track)) continue;
             return track;
         }
         return null;
@@ -158,26 +172,50 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    bool OnScreen(Platform.Ui.RectTransform rect)
+    /// <summary>Whether the track's buy button stands on screen, above the banner strip, once the menu has slid fully up.</summary>
+    bool Clickable(UpgradesMenu menu, int track)
     {
-        var p = rect.ScreenPosition;
-        return p.X > 0f && p.Y > 0f && p.X < World.Screen.Width && p.Y < World.Screen.Height;
+        var p = menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!.ScreenPosition;
+        float slideLeft = -menu.GetComponent<Platform.Ui.RectTransform>()!.AnchoredPosition.Y * World.Ui.ScaleFactor;
+        float y = p.Y + slideLeft;
+        return p.X > 0f && p.X < World.Screen.Width && y > World.Screen.Height * BANNER_SHARE && y < World.Screen.Height;
     }
 
     /// <summary>Parks on the station's zone, waits for its menu to settle, then presses the track's buy button like a player.</summary>
-    void BuyAtStation(Boat boat, Vector3 station, int track)
+    void BuyAtStation(Boat boat, ResourceDecrementor station, int track)
     {
         var menu = Controll.ui?.upgrades;
         if (menu is null || !menu.SceneObject.ActiveSelf)
         {
             menuOpenFor = 0f;
-            DriveTo(boat, station);
+            waitedForMenu = station.state != BoatState.NONE ? waitedForMenu + Time.DeltaTime : 0f;
+            if (waitedForMenu > MENU_WAIT_SECONDS)
+            {
+                // The menu opens when the boat comes to rest in the zone: sail out a little and rest again.
+                waitedForMenu = 0f;
+                escapeDirection = Vector3.Normalize((boat.Transform.Position - station.Transform.Position) with { Y = 0f } + Vector3.UnitZ);
+                escapeLeft = NUDGE_SECONDS;
+                return;
+            }
+            DriveToZone(boat, station);
             return;
         }
+        if (menuOpenFor == 0f) unreachable.Clear();
         Release();
         menuOpenFor += Time.DeltaTime;
         sinceClick += Time.DeltaTime;
         if (menuOpenFor < MENU_SETTLE_SECONDS || sinceClick < CLICK_INTERVAL || input.PendingEvents > 0) return;
+        int level = Controll.instance!.upgradeStation!.upgrades[track].current;
+        if (track == clickedTrack && level == clickedLevel && ++missedClicks >= MISSED_CLICKS_BEFORE_GIVING_UP)
+        {
+            // Something covers the row (the banner, a popup): leave it for a later visit.
+            unreachable.Add(track);
+            missedClicks = 0;
+            return;
+        }
+        if (track != clickedTrack || level != clickedLevel) missedClicks = 0;
+        clickedTrack = track;
+        clickedLevel = level;
         var button = menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!;
         input.Click(button.ScreenPosition);
         sinceClick = 0f;
@@ -252,6 +290,18 @@ public sealed class AutoPlayer : Component
         return Vector3.Normalize(tangent + inward * pull);
     }
 
+    /// <summary>Sails into a pay zone and parks as soon as the zone has the boat: its middle may lie against the shore.</summary>
+    void DriveToZone(Boat boat, ResourceDecrementor zone)
+    {
+        if (zone.state != BoatState.NONE && Vector3.Distance(boat.Transform.Position, zone.Transform.Position) < ZONE_PARK_DISTANCE)
+        {
+            Release();
+            sinceProgress = 0f;
+            return;
+        }
+        DriveTo(boat, zone.Transform.Position);
+    }
+
     void DriveTo(Boat boat, Vector3 target)
     {
         Vector3 to = (target - boat.Transform.Position) with { Y = 0f };
@@ -285,10 +335,12 @@ public sealed class AutoPlayer : Component
         pressed = false;
     }
 
-    void TrackCatches(Boat boat)
+    /// <summary>Counts the time spent circling a school without a catch; the sail there does not count.</summary>
+    void TrackCatches(Boat boat, FishGenerator? school)
     {
+        bool circling = school is not null && Vector3.Distance(boat.Transform.Position, FishCentre(school)) < CIRCLING_DISTANCE;
         if (boat.cargo.Count > lastCargo) sinceCatch = 0f;
-        else sinceCatch += Time.DeltaTime;
+        else if (circling) sinceCatch += Time.DeltaTime;
         lastCargo = boat.cargo.Count;
     }
 
