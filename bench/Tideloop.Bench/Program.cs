@@ -3,4 +3,5 @@ using Tideloop.Bench;
 // Speed and memory of one frame, against the targets each scenario names; exit code 1 when any is missed.
 bool runtime = RuntimeBench.Run();
 bool sea = SeaBench.Run();
-return runtime && sea ? 0 : 1;
+bool late = LateGameBench.Run();
+return runtime && sea && late ? 0 : 1;

@@ -44,7 +44,7 @@ sealed class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(TARGET_FPS);
+            Raylib.SetTargetFPS(options.MeasureFps ? 0 : TARGET_FPS);
             Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
             if (options.Width is null) FitToMonitor();
             return Loop();
@@ -71,6 +71,7 @@ sealed class WindowHost
         if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);
         int? limit = options.FrameLimit;
         int frame = 0;
+        var drawing = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
@@ -87,7 +88,11 @@ sealed class WindowHost
             }
             if (options.FilmDir is { } film && frame % FILM_EVERY == 0) ScreenCapture.SavePng(Path.Combine(film, $"frame-{frame:D6}.png"));
             Raylib.EndDrawing();
-            if (last) return 0;
+            if (last)
+            {
+                if (options.MeasureFps) Console.WriteLine($"drawn {frame} frames at {frame / drawing.Elapsed.TotalSeconds:0} frames per second ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
+                return 0;
+            }
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class CommandLineOptions
           --frames N          quit after N frames (headless default: 600)
           --screenshot FILE   save a PNG of frame N (--frames) or of frame 120, then quit
           --film DIR          save a PNG of every tenth frame into DIR, to look at a run afterwards
+          --measure-fps       draw as fast as possible (no 60 fps cap) and print the frames drawn per second at exit
           --data-dir DIR      keep the saved game and settings in DIR
           --seed N            seed of the game's random numbers (default 1)
           --size WxH          window size in pixels (default: portrait 9:16 fitted to the monitor)
@@ -41,6 +42,7 @@ public sealed class CommandLineOptions
     public bool Demo { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Soak { get; private set; }
+    public bool MeasureFps { get; private set; }
     public float? Minutes { get; private set; }
     public string? ReportPath { get; private set; }
     public int? Frames { get; private set; }
@@ -89,7 +91,7 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak" or "--ad-fail"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -107,6 +109,9 @@ public sealed class CommandLineOptions
                     continue;
                 case "--autoplay":
                     parsed.Autoplay = true;
+                    continue;
+                case "--measure-fps":
+                    parsed.MeasureFps = true;
                     continue;
                 case "--soak":
                     parsed.Soak = true;
