@@ -9,11 +9,14 @@ public sealed class BotLog
 
     public readonly List<HookReached> hooks = new();
     public readonly List<float> stuckAt = new();
+    /// <summary>When every site of the level was open, so there was nothing left to wait for; null before.</summary>
+    public float? allOpenAt;
     int lastHooks = -1;
 
     /// <summary>Notes a hook count the first time it is seen; counts rebuilt by a reload are not new.</summary>
     public void Observe(Controll controller, float seconds)
     {
+        if (allOpenAt is null && controller.gameProgress is { } progress && progress.places.All(p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
@@ -21,9 +24,13 @@ public sealed class BotLog
 
     public void Stuck(float seconds) => stuckAt.Add(seconds);
 
-    /// <summary>The longest play time between two new hooks, or from the last one to <paramref name="totalSeconds"/>.</summary>
+    /// <summary>
+    /// The longest play time between two new hooks, or from the last one to <paramref name="totalSeconds"/>;
+    /// once every site is open the waiting is over, not a stall.
+    /// </summary>
     public float LongestWait(float totalSeconds)
     {
+        if (allOpenAt is { } open) totalSeconds = MathF.Min(totalSeconds, open);
         float longest = 0f, previous = 0f;
         foreach (var reached in hooks)
         {

@@ -26,6 +26,7 @@ public static class PlayReport
         b.AppendLine();
         float longest = session.Log.LongestWait(total);
         b.AppendLine($"Longest wait for a new hook: {Clock(longest)}{(longest > BotSession.STALL_SECONDS ? " (a stall: more than 10 minutes)" : "")}.");
+        if (session.Log.allOpenAt is { } open) b.AppendLine($"Every site of the level was open at {Clock(open)}.");
         b.AppendLine($"Times the bot got stuck and steered free: {session.Log.stuckAt.Count}.");
         if (soak)
         {

@@ -30,3 +30,18 @@ public class BotSessionTests
         else Assert.StartsWith(differingField, difference);
     }
 }
+
+public class BotLogTests
+{
+    [Theory]
+    [InlineData(null, 1000f, 700f)]
+    [InlineData(350f, 1000f, 250f)]
+    public void TheLongestWaitStopsCountingOnceEverySiteIsOpen(float? allOpenAt, float total, float expected)
+    {
+        var log = new BotLog { allOpenAt = allOpenAt };
+        log.hooks.Add(new BotLog.HookReached(1, 60f, 0f));
+        log.hooks.Add(new BotLog.HookReached(2, 100f, 0f));
+        log.hooks.Add(new BotLog.HookReached(3, 300f, 0f));
+        Assert.Equal(expected, log.LongestWait(total));
+    }
+}
