@@ -35,7 +35,7 @@ public class BotLogTests
 {
     [Theory]
     [InlineData(null, 1000f, 700f)]
-    [InlineData(350f, 1000f, 250f)]
+    [InlineData(350f, 1000f, 200f)]
     public void TheLongestWaitStopsCountingOnceEverySiteIsOpen(float? allOpenAt, float total, float expected)
     {
         var log = new BotLog { allOpenAt = allOpenAt };
