@@ -72,12 +72,17 @@ sealed class WindowHost
         int? limit = options.FrameLimit;
         int frame = 0;
         var drawing = System.Diagnostics.Stopwatch.StartNew();
+        long stepTicks = 0, drawTicks = 0;
         while (true)
         {
             if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Step(Raylib.GetFrameTime());
+            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Render(world);
+            stepTicks += drawStart - stepStart;
+            drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
             frame++;
             bool last = lifetime.QuitRequested || frame >= limit;
             if (last && options.ScreenshotPath is { } path && !ScreenCapture.SavePng(path))
@@ -90,7 +95,12 @@ sealed class WindowHost
             Raylib.EndDrawing();
             if (last)
             {
-                if (options.MeasureFps) Console.WriteLine($"drawn {frame} frames at {frame / drawing.Elapsed.TotalSeconds:0} frames per second ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
+                if (options.MeasureFps)
+                {
+                    double perFrame = 1000.0 / System.Diagnostics.Stopwatch.Frequency / frame;
+                    Console.WriteLine($"drawn {frame} frames at {frame / drawing.Elapsed.TotalSeconds:0} frames per second ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}): " +
+                        $"{stepTicks * perFrame:0.00} ms a frame in the game step, {drawTicks * perFrame:0.00} ms building the picture, the rest presenting it");
+                }
                 return 0;
             }
         }
