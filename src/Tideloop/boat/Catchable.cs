@@ -9,7 +9,6 @@ namespace Tideloop.Sea;
 public class Catchable : Component
 {
     const float THROW_DURATION = 0.5f;
-    const float THROW_HEIGHT = 2f;
 
     /// <summary>The item can still be taken; cleared when something starts taking it.</summary>
     public bool available = true;
@@ -40,10 +39,6 @@ public class Catchable : Component
             .Append(t.TweenScale(Vector3.One, THROW_DURATION / 2f).SetEase(Ease.OutSine))
             .Append(t.TweenScale(startScale, THROW_DURATION / 2f).SetEase(Ease.OutSine))
             .SetTarget(t);
-        return World.Tweens.Value(-1f, 1f, THROW_DURATION, v =>
-        {
-            float along = Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
-            t.Position = start + (finish - start) * along + Vector3.UnitY * (THROW_HEIGHT * (1f - v * v));
-        }).SetTarget(t).OnComplete(onComplete);
+        return World.Tweens.Value(-1f, 1f, THROW_DURATION, v => t.Position = Utils.HopPoint(start, finish, v)).SetTarget(t).OnComplete(onComplete);
     }
 }

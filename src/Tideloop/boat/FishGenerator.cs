@@ -106,6 +106,14 @@ public sealed class FishGenerator : Place
         foreach (var fish in fishes) fish.price = newPrice;
     }
 
+    /// <summary>Where the school's fish are now, on average; the school's own centre while it is empty.</summary>
+    public Vector3 GetFishCentre()
+    {
+        var sum = Vector3.Zero;
+        foreach (var fish in fishes) sum += fish.Transform.Position;
+        return fishes.Count > 0 ? sum / fishes.Count : Transform.Position;
+    }
+
     public float GetFishPrice() => fishPrice;
     public float GetFishWeight() => fishWeight;
     public string GetFishName() => fishName;

@@ -127,7 +127,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         goal = Goal.Fish;
-        Steer(CircleDirection(boat.Transform.Position, FishCentre(school)));
+        Steer(CircleDirection(boat.Transform.Position, school.GetFishCentre()));
     }
 
     /// <summary>The first preferred boat track the bot can afford now and whose row it can see; null when none.</summary>
@@ -150,11 +150,7 @@ public sealed class AutoPlayer : Component
     /// <summary>An upgrade is worth its price while it is small beside the next site the bot saves for.</summary>
     static bool WorthIt(Controll controller, float price)
     {
-        float next = float.PositiveInfinity;
-        foreach (var place in controller.gameProgress?.places ?? Array.Empty<Place>())
-            if (place.decrementor is { isBought: false } zone && zone.SceneObject.ActiveInHierarchy)
-                next = MathF.Min(next, zone.price - zone.RestPrice);
-        return float.IsPositiveInfinity(next) || price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
+        return CheapestUnpaidZone(controller, out float next) is null || price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
     }
 
     /// <summary>A menu left open covers the sea the bot presses on: it presses the menu's close button first.</summary>
@@ -236,17 +232,22 @@ public sealed class AutoPlayer : Component
     /// <summary>The cheapest visible unpaid zone whose rest the bot can pay now.</summary>
     static ResourceDecrementor? AffordableZone(Controll controller)
     {
+        var zone = CheapestUnpaidZone(controller, out float rest);
+        return zone is not null && controller.money >= rest ? zone : null;
+    }
+
+    /// <summary>The visible unpaid zone with the least left to pay, and how much that is; none when every visible zone is paid.</summary>
+    static ResourceDecrementor? CheapestUnpaidZone(Controll controller, out float rest)
+    {
         ResourceDecrementor? best = null;
-        float bestRest = float.PositiveInfinity;
+        rest = float.PositiveInfinity;
         foreach (var place in controller.gameProgress?.places ?? Array.Empty<Place>())
         {
             if (place.decrementor is not { isBought: false } zone || !zone.SceneObject.ActiveInHierarchy) continue;
-            float rest = zone.price - zone.RestPrice;
-            if (rest < bestRest && controller.money >= rest)
-            {
-                best = zone;
-                bestRest = rest;
-            }
+            float left = zone.price - zone.RestPrice;
+            if (left >= rest) continue;
+            best = zone;
+            rest = left;
         }
         return best;
     }
@@ -268,14 +269,6 @@ public sealed class AutoPlayer : Component
             }
         }
         return best;
-    }
-
-    /// <summary>Where the school's fish are now: the loop goes round them, not round the school's nominal centre.</summary>
-    static Vector3 FishCentre(FishGenerator school)
-    {
-        var sum = Vector3.Zero;
-        foreach (var fish in school.fishes) sum += fish.Transform.Position;
-        return school.fishes.Count > 0 ? sum / school.fishes.Count : school.Transform.Position;
     }
 
     /// <summary>Tangent to a circle around the centre, pulled in or out toward the circle's radius.</summary>
@@ -338,7 +331,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Counts the time spent circling a school without a catch; the sail there does not count.</summary>
     void TrackCatches(Boat boat, FishGenerator? school)
     {
-        bool circling = school is not null && Vector3.Distance(boat.Transform.Position, FishCentre(school)) < CIRCLING_DISTANCE;
+        bool circling = school is not null && Vector3.Distance(boat.Transform.Position, school.GetFishCentre()) < CIRCLING_DISTANCE;
         if (boat.cargo.Count > lastCargo) sinceCatch = 0f;
         else if (circling) sinceCatch += Time.DeltaTime;
         lastCargo = boat.cargo.Count;

@@ -24,7 +24,6 @@ public sealed partial class Controll
     protected internal override void Update()
     {
         ProcessInput();
-        if (World.IsDisposed) return;
         camera?.UpdateCamera();
         UpdateSeaLifeVisibility();
         ui?.SetBoatPosition(boat.Transform.Position);

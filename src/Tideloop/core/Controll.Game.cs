@@ -100,10 +100,5 @@ public sealed partial class Controll : ICatchRegistry
                 if (triangle.Contains(fish.Transform.Position)) into.Add(fish);
     }
 
-    Vector3 ScreenPoint(Vector3 world)
-    {
-        if (camera is null) return Vector3.Zero;
-        var p = camera.cam.WorldToScreen(world);
-        return p;
-    }
+    Vector3 ScreenPoint(Vector3 world) => camera?.cam.WorldToScreen(world) ?? Vector3.Zero;
 }

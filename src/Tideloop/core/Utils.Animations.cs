@@ -80,6 +80,13 @@ public static partial class Utils
         }).SetTarget(t);
     }
 
+    /// <summary>
+    /// A point of the item hop for a parameter <paramref name="t"/> running from −1 to 1: along the straight
+    /// line from <paramref name="from"/> to <paramref name="to"/>, raised by 2 × (1 − t²), so 2 units at the middle.
+    /// </summary>
+    public static Vector3 HopPoint(Vector3 from, Vector3 to, float t) =>
+        from + (to - from) * Math.Clamp((t + 1f) * 0.5f, 0f, 1f) + Vector3.UnitY * (HOP_HEIGHT * (1f - t * t));
+
     /// <summary>Forgets every wrapped pop: their worlds are gone.</summary>
     internal static void ClearWrappedTweens() => wrappedTweens.Clear();
 
@@ -88,11 +95,7 @@ public static partial class Utils
         var t = item.Transform;
         Vector3 from = t.Position;
         t.TweenScale(0f, HOP_DURATION).SetEase(Ease.InBack);
-        return item.World.Tweens.Value(-1f, 1f, HOP_DURATION, v =>
-        {
-            float along = Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
-            t.Position = from + (storage.Position - from) * along + Vector3.UnitY * (HOP_HEIGHT * (1f - v * v));
-        }).SetTarget(t);
+        return item.World.Tweens.Value(-1f, 1f, HOP_DURATION, v => t.Position = HopPoint(from, storage.Position, v)).SetTarget(t);
     }
 
     static Tween Wrap(SceneObject obj, Tween tween)

@@ -91,7 +91,7 @@ public sealed partial class GameProgress
             {
                 if (firstFishGenerator.fishes.Count > 0)
                 {
-                    var mean = MeanPosition(firstFishGenerator);
+                    var mean = firstFishGenerator.GetFishCentre();
                     CopyXZ(arrow, mean);
                     CopyXZ(groundArrow, mean);
                 }
@@ -124,7 +124,7 @@ public sealed partial class GameProgress
             switch (target)
             {
                 case GuidanceTarget.Zone: CopyXZ(arrow, zone.Transform.Position); break;
-                case GuidanceTarget.School: CopyXZ(arrow, MeanPosition(firstFishGenerator)); break;
+                case GuidanceTarget.School: CopyXZ(arrow, firstFishGenerator.GetFishCentre()); break;
                 case GuidanceTarget.Sell: CopyXZ(arrow, sell.Position); break;
             }
             yield return null;
@@ -151,13 +151,6 @@ public sealed partial class GameProgress
     {
         arrow.Transform.Position = over with { Y = over.Y + ARROW_HEIGHT };
         return arrow.Transform.TweenMoveY(BOUNCE_HEIGHT, BOUNCE_SECONDS).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    static Vector3 MeanPosition(FishGenerator school)
-    {
-        var sum = Vector3.Zero;
-        foreach (var fish in school.fishes) sum += fish.Transform.Position;
-        return school.fishes.Count > 0 ? sum / school.fishes.Count : school.Transform.Position;
     }
 
     /// <summary>Moves an object to a position's x and z, keeping its own height.</summary>
