@@ -7,10 +7,11 @@ using Camera = Tideloop.Platform.Rendering.Camera;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// Draws a world through its main camera: the sea, opaque meshes, transparent meshes farthest first,
+/// Draws a world through its main camera: opaque meshes, the sea, transparent meshes farthest first,
 /// particles, then the 2D <see cref="Overlay"/>. Called between BeginDrawing and EndDrawing, once per
 /// frame. The view and projection are the camera's own System.Numerics matrices, so what the game
-/// computes with <see cref="Camera.WorldToScreen"/> is where things appear.
+/// computes with <see cref="Camera.WorldToScreen"/> is where things appear. Meshes wholly outside the
+/// camera's view are skipped: on a software rasterizer every vertex sent costs the frame.
 /// </summary>
 sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -22,6 +23,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     readonly ParticleDrawer particles = new();
     readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     long frame;
+    Frustum view;
 
     /// <summary>Draws the screen-space UI after the 3D picture, with raylib's 2D state (origin top-left).</summary>
     public Action<World>? Overlay { get; set; }
@@ -54,10 +56,12 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
 
-        sea.Draw(scene.Settings, camera, meshes, frame, time);
         lit.BeginFrame(scene.Settings, camera, time);
+        view = camera.Frustum;
         DrawOpaque(scene.Renderers);
         particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
+        // After the solid shapes, so the depth test skips the sea's costly pixels under islands and boats.
+        sea.Draw(scene.Settings, camera, meshes, frame, time);
         DrawTransparent(camera);
 
         Rlgl.DisableDepthMask();
@@ -75,7 +79,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         transparent.Clear();
         foreach (var renderer in renderers)
         {
-            if (!renderer.ShouldDraw) continue;
+            if (!renderer.ShouldDraw || !view.Intersects(renderer.WorldBounds)) continue;
             if (renderer.Material.Transparent)
             {
                 transparent.Add((0f, renderer));

@@ -23,54 +23,51 @@ static class Shaders
         }
         """;
 
-    public const string LIT_VERTEX = """
-        #version 330
+    // Lit per vertex: the models are low-poly with flat faces, so a face's light is the same at its
+    // corners as across it, and a software rasterizer then only blends colours per pixel. Wrapped
+    // diffuse and a sky/ground ambient keep shadowed sides bright and soft; a faint rim of sky light
+    // separates shapes from the sea.
+    public const string LIT_VERTEX = "#version 330\n" + LIGHTING + """
+
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
         out vec4 fragColor;
 
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragColor = vertexColor;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 base = vertexColor * colDiffuse;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                vec3 toEye = normalize(viewPosition - world);
+                float wrapped = clamp((dot(n, lightDirection) + 0.3) / 1.3, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+                color = base.rgb * (ambient + sunColor * wrapped * 0.62) + skyAmbient * facing * facing * facing * 0.22;
+            }
+            color += emission;
+            fragColor = vec4(applyFog(color, world), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Wrapped diffuse and a sky/ground ambient keep shadowed sides bright and soft; a faint rim of sky
-    // light separates shapes from the sea.
-    public const string LIT_FRAGMENT = "#version 330\n" + LIGHTING + """
-
-        in vec3 fragWorld;
-        in vec3 fragNormal;
+    public const string LIT_FRAGMENT = """
+        #version 330
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform int unlit;
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            vec3 color = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 toEye = normalize(viewPosition - fragWorld);
-                float wrapped = clamp((dot(n, lightDirection) + 0.3) / 1.3, 0.0, 1.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
-                color = base.rgb * (ambient + sunColor * wrapped * 0.62) + skyAmbient * rim * 0.22;
-            }
-            color += emission;
-            finalColor = vec4(applyFog(color, fragWorld), base.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -93,56 +90,71 @@ static class Shaders
         }
         """;
 
-    public const string SEA_VERTEX = "#version 330\n" + WAVES + """
+    // Everything but the glint and the streaks is worked out per vertex of the fine grid: a software
+    // rasterizer pays for every sine per pixel. The per-pixel part bends the normal with ripples too
+    // small for the grid, for a sun glint that sparkles, and draws sparse bright streaks.
+    public const string SEA_VERTEX = "#version 330\n" + LIGHTING + "\n" + WAVES + """
 
         in vec3 vertexPosition;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        uniform vec4 colDiffuse;
         out vec3 fragWorld;
         out vec3 fragNormal;
+        out vec3 fragHalfway;
+        out vec3 fragColor;
+        out vec3 fragSlow;
 
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 w = waves(world.xz);
+            vec2 p = world.xz;
+            vec3 w = waves(p);
             world.y += w.x * waveHeight;
+            vec3 n = normalize(vec3(-w.y * waveHeight, 1.0, -w.z * waveHeight));
+            vec3 toEye = normalize(viewPosition - world.xyz);
+            float diffuse = clamp(dot(n, lightDirection), 0.0, 1.0);
+            float crest = clamp(w.x * 0.5 + 0.5, 0.0, 1.0);
+            vec3 color = colDiffuse.rgb * (0.78 + 0.3 * diffuse) * (0.94 + 0.12 * crest);
+            float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            color = mix(color, skyAmbient + 0.25, facing * facing * facing * facing * 0.35);
+            vec2 q = p * 2.2;
+            float warp = sin(dot(q, vec2(0.31, 0.52)) + time * 0.5) * 1.6 + sin(dot(q, vec2(-0.47, 0.18)) - time * 0.4) * 1.1;
+            float patch = smoothstep(0.2, 0.9, sin(p.x * 0.21 + time * 0.2) * sin(p.y * 0.17 - time * 0.15) * 0.5 + 0.5);
+            float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fragWorld = world.xyz;
-            fragNormal = vec3(-w.y * waveHeight, 1.0, -w.z * waveHeight);
+            fragNormal = n;
+            fragHalfway = normalize(lightDirection + toEye);
+            fragColor = color;
+            fragSlow = vec3(warp, patch * 0.07, fog);
             gl_Position = matProjection * matView * world;
         }
         """;
 
-    // Ripples too small for the grid bend the normal per pixel; a sun glint and soft sky reflection at
-    // grazing angles give the sea its shine, and sparse bright streaks keep it from looking flat.
-    public const string SEA_FRAGMENT = "#version 330\n" + LIGHTING + "\n" + WAVES + """
-
+    public const string SEA_FRAGMENT = """
+        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec3 fragHalfway;
+        in vec3 fragColor;
+        in vec3 fragSlow;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform float time;
         out vec4 finalColor;
 
         void main()
         {
             vec2 p = fragWorld.xz;
-            vec3 ripple = vec3(sin(p.x * 1.7 + time * 1.3) + sin(p.y * 2.3 - time * 0.9), 0.0,
-                               cos(p.y * 1.9 + time * 1.1) + cos(p.x * 2.1 - time));
-            vec3 n = normalize(normalize(fragNormal) + ripple * 0.05);
-            vec3 toEye = normalize(viewPosition - fragWorld);
-            float diffuse = clamp(dot(n, lightDirection), 0.0, 1.0);
-            vec3 color = colDiffuse.rgb * (0.78 + 0.3 * diffuse);
-            float crest = clamp(waves(p).x * 0.5 + 0.5, 0.0, 1.0);
-            color *= 0.94 + 0.12 * crest;
-            float fresnel = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 4.0);
-            color = mix(color, skyAmbient + 0.25, fresnel * 0.35);
-            vec3 halfway = normalize(lightDirection + toEye);
-            color += sunColor * pow(clamp(dot(n, halfway), 0.0, 1.0), 90.0) * 0.45;
-            vec2 q = p * 2.2;
-            float warp = sin(dot(q, vec2(0.31, 0.52)) + time * 0.5) * 1.6 + sin(dot(q, vec2(-0.47, 0.18)) - time * 0.4) * 1.1;
-            float streak = sin(dot(q, vec2(0.55, -0.83)) * 0.9 + warp + time * 0.8);
-            float patch = smoothstep(0.2, 0.9, sin(p.x * 0.21 + time * 0.2) * sin(p.y * 0.17 - time * 0.15) * 0.5 + 0.5);
-            color += vec3(smoothstep(0.95, 1.0, streak) * 0.07 * patch);
-            finalColor = vec4(applyFog(color, fragWorld), 1.0);
+            vec3 ripple = vec3(sin(p.x * 1.7 + p.y * 0.6 + time * 1.3), 0.0, cos(p.y * 1.9 - p.x * 0.5 + time * 1.1));
+            vec3 n = normalize(fragNormal + ripple * 0.08);
+            float glint = clamp(dot(n, normalize(fragHalfway)), 0.0, 1.0);
+            glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
+            vec3 color = fragColor + sunColor * (glint * 0.45);
+            float streak = sin(dot(p, vec2(1.089, -1.643)) + fragSlow.x + time * 0.8);
+            color += vec3(smoothstep(0.95, 1.0, streak) * fragSlow.y);
+            finalColor = vec4(mix(color, fogColor, fragSlow.z), 1.0);
         }
         """;
 }

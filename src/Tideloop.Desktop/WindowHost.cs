@@ -6,8 +6,8 @@ using Tideloop.Platform.Services;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, 60 frames per
-/// second, F11 or Alt+Enter for fullscreen. Each frame steps the world with the real frame time, then
+/// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, multisampled
+/// on a graphics card, 60 frames per second, F11 or Alt+Enter for fullscreen. Each frame steps the world with the real frame time, then
 /// draws it: the 3D scene, then the UI draw list over it. It ends when the game asks to quit, or after
 /// the frame limit (taking the screenshot first). Text is measured and drawn with the system font, and
 /// sound goes to the sound card (silently nowhere when there is none).
@@ -34,9 +34,7 @@ sealed class WindowHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, TITLE);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
             Console.Error.WriteLine("could not open a window");
             return 1;
@@ -55,6 +53,29 @@ sealed class WindowHost
         }
     }
 
+    /// <summary>
+    /// Opens the window hidden and without multisampling, asks what draws it, and on a graphics card
+    /// opens it again with 4x multisampling; a software rasterizer keeps the plain window (multisampling
+    /// there costs more than the rest of the frame).
+    /// </summary>
+    bool OpenWindow()
+    {
+        int width = options.Width ?? 540, height = options.Height ?? 960;
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, TITLE);
+        if (!Raylib.IsWindowReady()) return false;
+        if (!GraphicsDriver.IsSoftware(GraphicsDriver.RendererName()))
+        {
+            Raylib.CloseWindow();
+            // raylib keeps earlier flags across windows: this adds multisampling to them.
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(width, height, TITLE);
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
     int Loop()
     {
         var lifetime = new AppLifetime();
@@ -71,18 +92,16 @@ sealed class WindowHost
         if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);
         int? limit = options.FrameLimit;
         int frame = 0;
-        var drawing = System.Diagnostics.Stopwatch.StartNew();
-        long stepTicks = 0, drawTicks = 0;
+        var meter = new FrameRateMeter(limit);
         while (true)
         {
             if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            meter.BeginStep();
             world.Step(Raylib.GetFrameTime());
-            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            meter.BeginDrawing();
             Raylib.BeginDrawing();
             renderer.Render(world);
-            stepTicks += drawStart - stepStart;
-            drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
+            meter.EndDrawing();
             frame++;
             bool last = lifetime.QuitRequested || frame >= limit;
             if (last && options.ScreenshotPath is { } path && !ScreenCapture.SavePng(path))
@@ -95,12 +114,7 @@ sealed class WindowHost
             Raylib.EndDrawing();
             if (last)
             {
-                if (options.MeasureFps)
-                {
-                    double perFrame = 1000.0 / System.Diagnostics.Stopwatch.Frequency / frame;
-                    Console.WriteLine($"drawn {frame} frames at {frame / drawing.Elapsed.TotalSeconds:0} frames per second ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}): " +
-                        $"{stepTicks * perFrame:0.00} ms a frame in the game step, {drawTicks * perFrame:0.00} ms building the picture, the rest presenting it");
-                }
+                if (options.MeasureFps) Console.WriteLine(meter.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 return 0;
             }
         }

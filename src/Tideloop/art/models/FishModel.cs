@@ -26,7 +26,7 @@ public static class FishModel
     public static Mesh Build(Color body, Color belly, Color? stripe, float bellyRise = 0f)
     {
         var b = new MeshBuilder();
-        var sphere = Primitives.Sphere(1f, 14, 9);
+        var sphere = Primitives.Sphere(1f, 10, 7);
         b.Append(sphere, Placement.At(BodyCentre, Vector3.Zero, BodyRadii), body);
         float rise = Math.Clamp(bellyRise, 0f, 0.08f);
         b.Append(sphere, Placement.At(new Vector3(0f, -0.05f + rise, 0.05f), Vector3.Zero, new Vector3(0.158f + rise * 0.25f, 0.16f + rise * 0.4f, 0.33f)), belly);

@@ -12,19 +12,15 @@ public static class RopeModel
     /// <summary>A float of radius 0.13 centred on its origin: orange caps round a white middle band.</summary>
     public static Mesh Joint()
     {
-        const int rings = 6;
+        const int rings = 4;
         var profile = new Vector2[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
             float angle = MathF.PI * i / rings;
             profile[i] = new Vector2(MathF.Sin(angle) * JOINT_RADIUS, -MathF.Cos(angle) * JOINT_RADIUS);
         }
-        ReadOnlySpan<Color> bands =
-        [
-            ModelPalette.FloatOrange, ModelPalette.FloatOrange, ModelPalette.HullWhite,
-            ModelPalette.HullWhite, ModelPalette.FloatOrange, ModelPalette.FloatOrange,
-        ];
-        var mesh = Lathe.Build(profile, bands, 10);
+        ReadOnlySpan<Color> bands = [ModelPalette.FloatOrange, ModelPalette.HullWhite, ModelPalette.HullWhite, ModelPalette.FloatOrange];
+        var mesh = Lathe.Build(profile, bands, 8);
         mesh.Name = "rope joint";
         return mesh;
     }

@@ -45,6 +45,9 @@ public sealed class Camera : Component
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>What the camera sees now; take it once a frame, it does not follow later moves.</summary>
+    public Frustum Frustum => new(ViewProjectionMatrix);
+
     /// <summary>
     /// Screen position of a world point: x and y in pixels from the bottom-left, z the distance in front of
     /// the camera along its view axis (negative behind it, where x and y are mirrored and meaningless).

@@ -18,6 +18,8 @@ public sealed class Mesh
     Vector2[] uv = [];
     Color[]? colors;
     int[] triangles = [];
+    BoundingSphere bounds;
+    int boundsVersion = -1;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -27,6 +29,20 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     public int VertexCount => vertices.Length;
+
+    /// <summary>A ball round every vertex, in the mesh's own space; worked out again after a change.</summary>
+    public BoundingSphere Bounds
+    {
+        get
+        {
+            if (boundsVersion != Version)
+            {
+                bounds = BoundingSphere.Around(vertices);
+                boundsVersion = Version;
+            }
+            return bounds;
+        }
+    }
     public int TriangleCount => triangles.Length / 3;
 
     /// <summary>Setting fewer vertices than the triangles use throws: clear the triangles first.</summary>

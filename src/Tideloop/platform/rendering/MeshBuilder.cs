@@ -69,16 +69,42 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat-shaded quad of four corners in order around its edge (either way round), facing <paramref name="outward"/>.</summary>
-    public void AddFlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 outward)
-    {
-        AddFlatTriangle(a, b, c, color, outward);
-        AddFlatTriangle(a, c, d, color, outward);
-    }
+    public void AddFlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 outward) =>
+        AddFlatPolygon([a, b, c, d], color, outward);
 
-    /// <summary>A flat-shaded convex polygon (corners in order around its edge), fanned from its first corner.</summary>
+    /// <summary>
+    /// A flat-shaded convex polygon (corners in order around its edge), fanned from its first corner. A
+    /// flat polygon shares its corners among its triangles, which saves the vertex shader a third of a
+    /// quad's work; a bent one is drawn as separate flat triangles, so each keeps its own light.
+    /// </summary>
     public void AddFlatPolygon(ReadOnlySpan<Vector3> corners, Color color, Vector3 outward)
     {
-        for (int i = 1; i + 1 < corners.Length; i++) AddFlatTriangle(corners[0], corners[i], corners[i + 1], color, outward);
+        if (corners.Length < 3) return;
+        Vector3 sum = Vector3.Zero;
+        for (int i = 1; i + 1 < corners.Length; i++) sum += Mesh.FaceNormalTimesTwiceArea(corners[0], corners[i], corners[i + 1]);
+        if (sum.LengthSquared() < DEGENERATE_AREA) return;
+        if (!IsFlat(corners, Vector3.Normalize(sum)))
+        {
+            for (int i = 1; i + 1 < corners.Length; i++) AddFlatTriangle(corners[0], corners[i], corners[i + 1], color, outward);
+            return;
+        }
+        Vector3 normal = Vector3.Normalize(Vector3.Dot(sum, outward) < 0f ? -sum : sum);
+        int first = vertices.Count;
+        foreach (var corner in corners) AddVertex(corner, normal, Vector2.Zero, color);
+        for (int i = 1; i + 1 < corners.Length; i++) AddTriangleFacing(first, first + i, first + i + 1, normal);
+    }
+
+    /// <summary>True when every triangle of the fan that has an area faces along <paramref name="fanNormal"/>, within a tenth of a degree.</summary>
+    static bool IsFlat(ReadOnlySpan<Vector3> corners, Vector3 fanNormal)
+    {
+        const float SAME_DIRECTION = 0.999998f;
+        for (int i = 1; i + 1 < corners.Length; i++)
+        {
+            Vector3 n = Mesh.FaceNormalTimesTwiceArea(corners[0], corners[i], corners[i + 1]);
+            if (n.LengthSquared() < DEGENERATE_AREA) continue;
+            if (Vector3.Dot(Vector3.Normalize(n), fanNormal) < SAME_DIRECTION) return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
 
     public bool ShouldDraw => Visible && Mesh is { TriangleCount: > 0 } && IsActiveAndEnabled;
 
+    /// <summary>A ball round the drawn mesh where it stands in the world; a point at the object when there is no mesh.</summary>
+    public BoundingSphere WorldBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+
     /// <summary>Adds a renderer in one call; the mesh and material are kept, not copied.</summary>
     public static MeshRenderer AddTo(SceneObject obj, Mesh mesh, Material material)
     {

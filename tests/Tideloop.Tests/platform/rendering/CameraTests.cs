@@ -154,4 +154,35 @@ public class CameraTests
         Assert.Null(camera.ScreenToGroundPoint(new Vector2(WIDTH / 2f, HEIGHT)));
         Assert.NotNull(camera.ScreenToGroundPoint(new Vector2(WIDTH / 2f, 0f)));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.5f, true)]       // under the middle of the screen
+    [InlineData(0f, 0f, -30f, 0.5f, false)]    // behind the camera
+    [InlineData(-60f, 0f, 5f, 2f, false)]      // far off to the left
+    [InlineData(-60f, 0f, 5f, 60f, true)]      // off to the left, but big enough to reach in
+    [InlineData(0f, 0f, 600f, 5f, false)]      // beyond the far plane
+    [InlineData(0f, 30f, 0f, 0.5f, false)]     // above the camera, out of its downward view
+    public void FrustumKeepsWhatCanBeSeenAndDropsWhatCannot(float x, float y, float z, float radius, bool seen)
+    {
+        var camera = FollowCamera();
+
+        Assert.Equal(seen, camera.Frustum.Intersects(new BoundingSphere(new Vector3(x, y, z), radius)));
+    }
+
+    [Fact]
+    public void FrustumEdgesMatchTheScreenEdges()
+    {
+        var camera = FollowCamera();
+        var frustum = camera.Frustum;
+
+        foreach (var corner in (Vector2[])[new(1f, 1f), new(WIDTH - 1f, 1f), new(1f, HEIGHT - 1f), new(WIDTH - 1f, HEIGHT - 1f)])
+        {
+            Vector3 ground = camera.ScreenToGroundPoint(corner)!.Value;
+            Assert.True(frustum.Intersects(new BoundingSphere(ground, 0.01f)), $"the ground under {corner} is on screen");
+        }
+        Vector3 pastRight = camera.ScreenToGroundPoint(new Vector2(WIDTH * 0.5f, 1f))!.Value;
+        Vector3 toRight = camera.Transform.Right;
+        float halfWidthThere = Vector3.Distance(pastRight, camera.ScreenToGroundPoint(new Vector2(WIDTH, 1f))!.Value);
+        Assert.False(frustum.Intersects(new BoundingSphere(pastRight + toRight * (halfWidthThere + 1f), 0.5f)));
+    }
 }

@@ -65,4 +65,26 @@ public class MeshBuilderTests
         Assert.Equal(2, mesh.TriangleCount);
         Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitY, n));
     }
+
+    [Theory]
+    [InlineData(0f, 4)]    // flat: the two triangles share the four corners
+    [InlineData(0.5f, 6)]  // one corner lifted: each triangle keeps its own corners and light
+    public void QuadsShareCornersOnlyWhenFlat(float lift, int expectedVertices)
+    {
+        var builder = new MeshBuilder();
+        Vector3 outward = Vector3.UnitY;
+
+        builder.AddFlatQuad(Vector3.Zero, Vector3.UnitZ, new Vector3(1f, lift, 1f), Vector3.UnitX, Color.White, outward);
+
+        var mesh = builder.ToMesh("quad");
+        Assert.Equal(expectedVertices, mesh.VertexCount);
+        Assert.Equal(2, mesh.TriangleCount);
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 face = Mesh.FaceNormalTimesTwiceArea(mesh.Vertices[t[i]], mesh.Vertices[t[i + 1]], mesh.Vertices[t[i + 2]]);
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"triangle {i / 3} turned away");
+            Assert.All([t[i], t[i + 1], t[i + 2]], v => Assert.True(Vector3.Dot(mesh.Normals[v], Vector3.Normalize(face)) > 0.9f));
+        }
+    }
 }

@@ -100,4 +100,21 @@ public class MeshTests
         Assert.Equal(1, mesh.TriangleCount);
         Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
     }
+
+    [Fact]
+    public void BoundsHoldEveryVertexAndFollowChangesAndPlacements()
+    {
+        var mesh = Quad(clockwiseFromAbove: true);
+        Assert.Equal(new Vector3(0.5f, 0f, 0.5f), mesh.Bounds.Centre);
+        Assert.Equal(MathF.Sqrt(0.5f), mesh.Bounds.Radius, 5);
+
+        mesh.Vertices[2] = new Vector3(5f, 0f, 1f);
+        mesh.MarkChanged();
+        Assert.All(mesh.Vertices, v => Assert.True(Vector3.Distance(v, mesh.Bounds.Centre) <= mesh.Bounds.Radius + 1e-5f));
+
+        var placement = Matrix4x4.CreateScale(1f, 3f, 1f) * Matrix4x4.CreateRotationY(1f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        var placed = mesh.Bounds.Transformed(placement);
+        Assert.Equal(mesh.Bounds.Radius * 3f, placed.Radius, 4);
+        Assert.All(mesh.Vertices, v => Assert.True(Vector3.Distance(Vector3.Transform(v, placement), placed.Centre) <= placed.Radius + 1e-4f));
+    }
 }

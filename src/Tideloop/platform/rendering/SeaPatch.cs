@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Tideloop.Platform.Rendering;
+
+/// <summary>
+/// The piece of the endless sea a camera can see: a box of whole grid cells, lined up with a fixed
+/// world grid so the waves (worked out from world position) never slide as it follows the camera. Cell
+/// counts are rounded up to steps of <see cref="COUNT_STEP"/>, so a moving camera needs only a handful of
+/// grid meshes.
+/// </summary>
+public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, float Cell)
+{
+    public const int COUNT_STEP = 8;
+    const int MARGIN_CELLS = 2;
+    const int MAX_CELLS = 512;
+
+    public float Width => CellsX * Cell;
+    public float Depth => CellsZ * Cell;
+
+    /// <summary>
+    /// The cells under the screen, out to <paramref name="reach"/> units from the camera where the view
+    /// runs toward the horizon (beyond the fog's end the sea is the sky's colour anyway), with a margin
+    /// for the waves' rise.
+    /// </summary>
+    public static SeaPatch Covering(Camera camera, float seaLevel, float reach, float cell)
+    {
+        float width = MathF.Max(1f, camera.World.Screen.Width), height = MathF.Max(1f, camera.World.Screen.Height);
+        Vector3 eye = camera.Transform.Position;
+        Vector2 min = new(eye.X, eye.Z), max = min;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(width, 0f), new(0f, height), new(width, height)])
+        {
+            Vector3 ground = GroundUnder(camera.ScreenPointToRay(corner), seaLevel, reach);
+            min = Vector2.Min(min, new Vector2(ground.X, ground.Z));
+            max = Vector2.Max(max, new Vector2(ground.X, ground.Z));
+        }
+        int x0 = (int)MathF.Floor(min.X / cell) - MARGIN_CELLS, z0 = (int)MathF.Floor(min.Y / cell) - MARGIN_CELLS;
+        int cellsX = Steps((int)MathF.Ceiling(max.X / cell) + MARGIN_CELLS - x0);
+        int cellsZ = Steps((int)MathF.Ceiling(max.Y / cell) + MARGIN_CELLS - z0);
+        var centre = new Vector3((x0 + cellsX * 0.5f) * cell, seaLevel, (z0 + cellsZ * 0.5f) * cell);
+        return new SeaPatch(centre, cellsX, cellsZ, cell);
+    }
+
+    /// <summary>Where the ray meets the sea, or, when that is farther than the reach or never, the sea point under its end at the reach.</summary>
+    static Vector3 GroundUnder(Ray ray, float seaLevel, float reach)
+    {
+        Vector3 far = ray.GetPoint(reach);
+        if (ray.IntersectHorizontalPlane(seaLevel) is { } hit && Vector3.DistanceSquared(hit, ray.Origin) <= reach * reach) far = hit;
+        return far with { Y = seaLevel };
+    }
+
+    static int Steps(int cells) => Math.Clamp((cells + COUNT_STEP - 1) / COUNT_STEP * COUNT_STEP, COUNT_STEP, MAX_CELLS);
+}
