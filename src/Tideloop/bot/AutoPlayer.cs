@@ -35,12 +35,14 @@ public sealed class AutoPlayer : Component
 
     public enum Goal { Fish, Sell, Pay, Upgrade, Wait }
 
-    /// <summary>The boat tracks worth buying, in the order of preference: a bigger hold, dearer fish, speed.</summary>
-    static readonly int[] UPGRADE_PREFERENCE = { 0, 1, 3 };
+    /// <summary>The boat tracks worth buying, in the order of preference: a bigger hold, dearer fish, speed, a longer rope.</summary>
+    static readonly int[] UPGRADE_PREFERENCE = { 0, 1, 3, 2 };
     /// <summary>The menu slides in; clicks wait until it stands still.</summary>
     const float MENU_SETTLE_SECONDS = 0.5f;
     const float CLICK_INTERVAL = 0.2f;
     const int MISSED_CLICKS_BEFORE_GIVING_UP = 5;
+    /// <summary>Wheel notches tried to bring a row out from under the banner before leaving it for a later visit.</summary>
+    const int SCROLLS_BEFORE_GIVING_UP = 6;
     /// <summary>The bottom strip of the screen the ad banner may cover.</summary>
     const float BANNER_SHARE = 0.12f;
     const float MENU_WAIT_SECONDS = 1f;
@@ -67,6 +69,7 @@ public sealed class AutoPlayer : Component
     int clickedTrack = -1;
     int clickedLevel = -1;
     int missedClicks;
+    int scrolls;
     float waitedForMenu;
 
     protected internal override void Update()
@@ -141,7 +144,6 @@ public sealed class AutoPlayer : Component
             var up = station.upgrades[track];
             if (up.isIntermediateMax || up.isMax || !controller.CanMinus(up.price) || !WorthIt(controller, up.price)) continue;
             if (unreachable.Contains(track)) continue;
-            if (menu is not null && !Clickable(menu, track)) continue;
             return track;
         }
         return null;
@@ -196,7 +198,11 @@ public sealed class AutoPlayer : Component
             DriveToZone(boat, station);
             return;
         }
-        if (menuOpenFor == 0f) unreachable.Clear();
+        if (menuOpenFor == 0f)
+        {
+            unreachable.Clear();
+            scrolls = 0;
+        }
         Release();
         menuOpenFor += Time.DeltaTime;
         sinceClick += Time.DeltaTime;
@@ -212,8 +218,30 @@ public sealed class AutoPlayer : Component
         if (track != clickedTrack || level != clickedLevel) missedClicks = 0;
         clickedTrack = track;
         clickedLevel = level;
+        if (!Clickable(menu, track))
+        {
+            ScrollTowardLowerRows(menu, track);
+            return;
+        }
         var button = menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!;
         input.Click(button.ScreenPosition);
+        sinceClick = 0f;
+    }
+
+    /// <summary>Turns the wheel over a row in view, as a player scrolls the menu to a row under the banner.</summary>
+    void ScrollTowardLowerRows(UpgradesMenu menu, int track)
+    {
+        int visible = -1;
+        for (int i = 0; i < menu.items.Length && visible < 0; i++)
+            if (Clickable(menu, i)) visible = i;
+        if (visible < 0 || ++scrolls > SCROLLS_BEFORE_GIVING_UP)
+        {
+            unreachable.Add(track);
+            scrolls = 0;
+            return;
+        }
+        input.MoveTo(menu.items[visible].button.GetComponent<Platform.Ui.RectTransform>()!.ScreenPosition);
+        input.Scroll(-1f);
         sinceClick = 0f;
     }
 

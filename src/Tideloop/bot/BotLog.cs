@@ -2,27 +2,62 @@ using Tideloop.Core;
 
 namespace Tideloop.Bot;
 
-/// <summary>What the bot saw while playing: when each hook was reached and with how much money, and when it got stuck.</summary>
+/// <summary>
+/// What the bot saw while playing: when each hook was reached and with how much money, how long the
+/// boat spent in each location, the boat's upgrade levels, and when it got stuck.
+/// </summary>
 public sealed class BotLog
 {
+    /// <summary>A longer gap between two looks (a reload, a paused window) is not counted as time anywhere.</summary>
+    const float LONGEST_COUNTED_GAP = 1f;
+
     public readonly record struct HookReached(int hooks, float seconds, float money);
 
     public readonly List<HookReached> hooks = new();
     public readonly List<float> stuckAt = new();
     /// <summary>When every site of the level was open, so there was nothing left to wait for; null before.</summary>
     public float? allOpenAt;
+    /// <summary>Seconds the boat spent in each location, by name, in the order the level lists them.</summary>
+    public readonly List<(string location, float seconds)> timeIn = new();
+    /// <summary>The boat's four upgrade levels when last seen: cargo, fish price, rope, speed.</summary>
+    public int[] upgradeLevels = Array.Empty<int>();
     int lastHooks = -1;
+    float? lastSeconds;
 
     /// <summary>Notes a hook count the first time it is seen; counts rebuilt by a reload are not new.</summary>
     public void Observe(Controll controller, float seconds)
     {
         if (allOpenAt is null && controller.gameProgress is { } progress && progress.places.All(p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
+        CountTime(controller, seconds);
+        if (controller.upgradeStation is { } station) upgradeLevels = station.upgrades.Select(u => u.current).ToArray();
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
     }
 
     public void Stuck(float seconds) => stuckAt.Add(seconds);
+
+    /// <summary>Adds the time since the last look to the location whose play area the boat is in, or is nearest to.</summary>
+    void CountTime(Controll controller, float seconds)
+    {
+        float gap = lastSeconds is { } last ? seconds - last : 0f;
+        lastSeconds = seconds;
+        var areas = controller.outOfZones;
+        if (areas.Length == 0 || gap <= 0f || gap > LONGEST_COUNTED_GAP) return;
+        var boat = controller.boat.Transform.Position;
+        int nearest = 0;
+        for (int i = 1; i < areas.Length; i++)
+            if (areas[i].SqrDistanceToInner(boat) < areas[nearest].SqrDistanceToInner(boat)) nearest = i;
+        string name = areas[nearest].locationName;
+        int index = timeIn.FindIndex(entry => entry.location == name);
+        if (index < 0)
+        {
+            foreach (var area in areas)
+                if (!timeIn.Exists(entry => entry.location == area.locationName)) timeIn.Add((area.locationName, 0f));
+            index = timeIn.FindIndex(entry => entry.location == name);
+        }
+        timeIn[index] = (name, timeIn[index].seconds + gap);
+    }
 
     /// <summary>
     /// The longest play time between two new hooks, or from the last one to <paramref name="totalSeconds"/>;

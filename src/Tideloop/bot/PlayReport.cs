@@ -4,7 +4,10 @@ using Tideloop.Core;
 
 namespace Tideloop.Bot;
 
-/// <summary>The Markdown report of a bot session: each hook with its play time and money, the waits, and what stalled the bot.</summary>
+/// <summary>
+/// The Markdown report of a bot session: each hook with its play time and money, the waits, the time
+/// spent in each location, the upgrade levels bought, and what stalled the bot.
+/// </summary>
 public static class PlayReport
 {
     public static string Write(BotSession session, float minutes, bool soak)
@@ -28,6 +31,13 @@ public static class PlayReport
         b.AppendLine($"Longest wait for a new hook: {Clock(longest)}{(longest > BotSession.STALL_SECONDS ? " (a stall: more than 10 minutes)" : "")}.");
         if (session.Log.allOpenAt is { } open) b.AppendLine($"Every site of the level was open at {Clock(open)}.");
         b.AppendLine($"Times the bot got stuck and steered free: {session.Log.stuckAt.Count}.");
+        b.AppendLine();
+        b.AppendLine("| location | time there |");
+        b.AppendLine("|---|---:|");
+        foreach (var (location, seconds) in session.Log.timeIn) b.AppendLine($"| {location} | {Clock(seconds)} |");
+        b.AppendLine();
+        if (session.Log.upgradeLevels is [int cargo, int price, int rope, int speed])
+            b.AppendLine($"Upgrade levels bought: cargo {cargo}, fish price {price}, rope {rope}, speed {speed}.");
         if (soak)
         {
             b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times.");

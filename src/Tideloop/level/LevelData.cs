@@ -137,6 +137,8 @@ public sealed class BalanceEntryData
 
 public sealed class OutOfZoneData
 {
+    /// <summary>The location the area covers, as reports name it.</summary>
+    public string? name { get; set; }
     public float[]? center { get; set; }
     public float radius { get; set; }
     public float[]? point { get; set; }

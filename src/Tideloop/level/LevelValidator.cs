@@ -51,6 +51,7 @@ public sealed class LevelValidator(string fileName)
         }, allowEmpty: true);
         ForEach(data.outOfZones, "outOfZones", (zone, at) =>
         {
+            if (string.IsNullOrWhiteSpace(zone.name)) Fail(at, "name", "missing");
             Point(zone.center, at, "center");
             Positive(zone.radius, at, "radius");
             Point(zone.point, at, "point");

@@ -59,9 +59,9 @@ static class SeaBuilder
         var zones = new List<OutOfZone>();
         foreach (var zoneData in level.outOfZones ?? new())
         {
-            var obj = world.Create("OutOfZone");
+            var obj = world.Create("OutOfZone " + zoneData.name);
             obj.Transform.Position = LevelPoints.OnSea(zoneData.center!);
-            zones.Add(obj.AddComponent(new OutOfZone { radius = zoneData.radius, point = LevelPoints.OnSea(zoneData.point!) }));
+            zones.Add(obj.AddComponent(new OutOfZone { locationName = zoneData.name!, radius = zoneData.radius, point = LevelPoints.OnSea(zoneData.point!) }));
         }
         return new Result(map, zones.ToArray());
     }

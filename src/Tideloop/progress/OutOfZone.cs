@@ -6,6 +6,7 @@ namespace Tideloop.Progress;
 /// <summary>A circular play area; outside all of them the boat's arrow points back to the nearest one's <see cref="point"/>.</summary>
 public sealed class OutOfZone : Component
 {
+    public string locationName = "";
     public float radius;
     float sqrRadius;
     public Vector3 point;

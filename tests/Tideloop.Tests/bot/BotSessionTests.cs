@@ -18,6 +18,12 @@ public class BotSessionTests
         string report = PlayReport.Write(session, 3.5f, soak: true);
         Assert.Contains("| hook | reached at | money then | wait since the last |", report);
         Assert.Contains("No invariant was broken.", report);
+        // The first minutes are all spent in the first location, counted across the reload.
+        var (location, seconds) = Assert.Single(session.Log.timeIn, entry => entry.seconds > 0f);
+        Assert.Equal("Home Bay", location);
+        Assert.InRange(seconds, session.PlayedSeconds - 5f, session.PlayedSeconds);
+        Assert.Contains($"| Home Bay | {(int)seconds / 60}:{(int)seconds % 60:00} |", report);
+        Assert.Contains("Upgrade levels bought: cargo ", report);
     }
 
     [Theory]

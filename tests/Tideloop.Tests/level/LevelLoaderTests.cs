@@ -29,6 +29,7 @@ public class LevelLoaderTests
         { "gameSteps[1].hooks", "0", "gameSteps[1], field 'hooks'" },
         { "items[1].model", "\"BLUE_FISH\"", "items[1], field 'model'" },
         { "outOfZones[0].radius", "-1", "outOfZones[0], field 'radius'" },
+        { "outOfZones[2].name", "\"\"", "outOfZones[2], field 'name'" },
         { "upgradeStation.payZone.price", "0", "upgradeStation, field 'payZone.price'" },
         { "upgradeStation.id", "\"school-green\"", "upgradeStation, field 'id'" },
         { "gates[0].width", "0", "gates[0], field 'width'" },
