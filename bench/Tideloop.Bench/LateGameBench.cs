@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tideloop.Core;
 using Tideloop.Level;
 using Tideloop.Platform.Runtime;
@@ -21,13 +20,7 @@ static class LateGameBench
     {
         var level = LevelLoader.LoadBuiltIn();
         var services = GameServices.Headless();
-        var record = new
-        {
-            money = 1000000f,
-            tutorialPassed = true,
-            places = level.places!.Select(_ => new { progress = 1f }).ToArray(),
-        };
-        services.Preferences.SetString(Settings.Keys.SETTINGS, JsonSerializer.Serialize(record));
+        services.Preferences.SetString(Settings.Keys.SETTINGS, LateGameSave.Record(level));
         using var world = new World(WorldHost.Headless());
         var scene = GameScene.Build(world, services, new AppLifetime(), level);
         world.Step(HeadlessRunner.FRAME_TIME);

@@ -1,6 +1,17 @@
 using Tideloop.Bench;
 
 // Speed and memory of one frame, against the targets each scenario names; exit code 1 when any is missed.
+// With --write-late-game-save DIR it only writes the late-game save there, for measuring the window.
+if (args is ["--write-late-game-save", var folder])
+{
+    LateGameSave.WriteTo(folder);
+    return 0;
+}
+if (args.Length > 0)
+{
+    Console.Error.WriteLine("usage: Tideloop.Bench [--write-late-game-save DIR]");
+    return 2;
+}
 bool runtime = RuntimeBench.Run();
 bool sea = SeaBench.Run();
 bool late = LateGameBench.Run();

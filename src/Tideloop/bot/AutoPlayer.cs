@@ -49,7 +49,10 @@ public sealed class AutoPlayer : Component
     const float NUDGE_SECONDS = 0.8f;
     /// <summary>Inside the zone and this close to its middle counts as parked on it, units.</summary>
     const float ZONE_PARK_DISTANCE = 1.3f;
-    /// <summary>Upgrades cheaper than this share of the next site are bought on the way; dearer ones wait.</summary>
+    /// <summary>
+    /// Between two new hooks the bot spends at most this share of the next site's price on upgrades, so
+    /// buying them never holds the next site back by more than that.
+    /// </summary>
     const float UPGRADE_SHARE_OF_NEXT_SITE = 0.35f;
 
     public Goal goal { get; private set; }
@@ -70,6 +73,8 @@ public sealed class AutoPlayer : Component
     int clickedLevel = -1;
     int missedClicks;
     int scrolls;
+    int hooksAtLevels = -1;
+    int[] levelsAtLastHook = Array.Empty<int>();
     float waitedForMenu;
 
     protected internal override void Update()
@@ -142,17 +147,33 @@ public sealed class AutoPlayer : Component
         {
             if (track >= station.upgrades.Count) continue;
             var up = station.upgrades[track];
-            if (up.isIntermediateMax || up.isMax || !controller.CanMinus(up.price) || !WorthIt(controller, up.price)) continue;
+            if (up.isIntermediateMax || up.isMax || !controller.CanMinus(up.price) || !WorthIt(controller, station, up.price)) continue;
             if (unreachable.Contains(track)) continue;
             return track;
         }
         return null;
     }
 
-    /// <summary>An upgrade is worth its price while it is small beside the next site the bot saves for.</summary>
-    static bool WorthIt(Controll controller, float price)
+    /// <summary>An upgrade is worth its price while, with what was spent since the last hook, it stays small beside the next site.</summary>
+    bool WorthIt(Controll controller, Upgrades station, float price)
     {
-        return CheapestUnpaidZone(controller, out float next) is null || price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
+        if (CheapestUnpaidZone(controller, out float next) is null) return true;
+        return SpentSinceLastHook(controller, station) + price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
+    }
+
+    /// <summary>What the levels bought since the hook count last rose cost, read off the levels themselves.</summary>
+    float SpentSinceLastHook(Controll controller, Upgrades station)
+    {
+        if (controller.hooks != hooksAtLevels)
+        {
+            hooksAtLevels = controller.hooks;
+            levelsAtLastHook = station.upgrades.Select(up => up.current).ToArray();
+        }
+        float spent = 0f;
+        for (int track = 0; track < Math.Min(levelsAtLastHook.Length, station.upgrades.Count); track++)
+            for (int level = levelsAtLastHook[track]; level < station.upgrades[track].current; level++)
+                spent += BoatTracks.Price(track, level);
+        return spent;
     }
 
     /// <summary>A menu left open covers the sea the bot presses on: it presses the menu's close button first.</summary>

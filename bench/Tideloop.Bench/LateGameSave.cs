@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Platform.Services;
+
+namespace Tideloop.Bench;
+
+/// <summary>
+/// The save of a game played to its end: every site of the level open, the boat's tracks at the caps
+/// its first look allows, money to spare. Both late-game measurements start from it.
+/// </summary>
+static class LateGameSave
+{
+    const float MONEY = 1000000f;
+
+    public static string Record(LevelData level)
+    {
+        var places = level.places!;
+        var caps = level.boat!.maxUpgradesLevels ?? [];
+        string station = level.upgradeStation!.id!;
+        var record = new
+        {
+            money = MONEY,
+            tutorialPassed = true,
+            places = places.Select(id => new { progress = 1f, upgrades = id == station ? caps : [] }).ToArray(),
+        };
+        return JsonSerializer.Serialize(record);
+    }
+
+    /// <summary>Writes the save into the preference file of <paramref name="folder"/>, as the game would find it there.</summary>
+    public static void WriteTo(string folder)
+    {
+        var log = ServiceLog.ToStandardError();
+        var preferences = PreferenceStore.Open(DataFolder.Resolve(folder), log);
+        preferences.SetString(Settings.Keys.SETTINGS, Record(LevelLoader.LoadBuiltIn()));
+        preferences.Save();
+        Console.WriteLine($"wrote a late-game save to {Path.GetFullPath(folder)}");
+    }
+}
