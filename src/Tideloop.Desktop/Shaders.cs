@@ -90,9 +90,10 @@ static class Shaders
         }
         """;
 
-    // Everything but the glint and the streaks is worked out per vertex of the fine grid: a software
-    // rasterizer pays for every sine per pixel. The per-pixel part bends the normal with ripples too
-    // small for the grid, for a sun glint that sparkles, and draws sparse bright streaks.
+    // Everything but the glint and the streaks' outline is worked out per vertex of a fine grid (the
+    // ripples too small for it to show still span several cells): a software rasterizer pays for every
+    // sine per pixel. Per pixel, the rippled normal gives a sun glint that sparkles, and the streaks are
+    // sparse bright lines along the crests of one more wave, found without a sine.
     public const string SEA_VERTEX = "#version 330\n" + LIGHTING + "\n" + WAVES + """
 
         in vec3 vertexPosition;
@@ -100,11 +101,10 @@ static class Shaders
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 colDiffuse;
-        out vec3 fragWorld;
         out vec3 fragNormal;
         out vec3 fragHalfway;
         out vec3 fragColor;
-        out vec3 fragSlow;
+        out vec3 fragStreak;
 
         void main()
         {
@@ -119,42 +119,39 @@ static class Shaders
             vec3 color = colDiffuse.rgb * (0.78 + 0.3 * diffuse) * (0.94 + 0.12 * crest);
             float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
             color = mix(color, skyAmbient + 0.25, facing * facing * facing * facing * 0.35);
+            vec3 ripple = vec3(sin(p.x * 1.7 + p.y * 0.6 + time * 1.3), 0.0, cos(p.y * 1.9 - p.x * 0.5 + time * 1.1));
             vec2 q = p * 2.2;
             float warp = sin(dot(q, vec2(0.31, 0.52)) + time * 0.5) * 1.6 + sin(dot(q, vec2(-0.47, 0.18)) - time * 0.4) * 1.1;
             float patch = smoothstep(0.2, 0.9, sin(p.x * 0.21 + time * 0.2) * sin(p.y * 0.17 - time * 0.15) * 0.5 + 0.5);
             float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            fragWorld = world.xyz;
-            fragNormal = n;
+            fragNormal = n + ripple * 0.08;
             fragHalfway = normalize(lightDirection + toEye);
-            fragColor = color;
-            fragSlow = vec3(warp, patch * 0.07, fog);
+            fragColor = mix(color, fogColor, fog);
+            // The streak wave's phase in turns, a quarter turn back so its crest falls on whole turns.
+            float phase = (dot(p, vec2(1.089, -1.643)) + warp + time * 0.8) / 6.2831853 - 0.25;
+            fragStreak = vec3(phase, patch * 0.07 * (1.0 - fog), 1.0 - fog);
             gl_Position = matProjection * matView * world;
         }
         """;
 
     public const string SEA_FRAGMENT = """
         #version 330
-        in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragHalfway;
         in vec3 fragColor;
-        in vec3 fragSlow;
+        in vec3 fragStreak;
         uniform vec3 sunColor;
-        uniform vec3 fogColor;
-        uniform float time;
         out vec4 finalColor;
 
         void main()
         {
-            vec2 p = fragWorld.xz;
-            vec3 ripple = vec3(sin(p.x * 1.7 + p.y * 0.6 + time * 1.3), 0.0, cos(p.y * 1.9 - p.x * 0.5 + time * 1.1));
-            vec3 n = normalize(fragNormal + ripple * 0.08);
-            float glint = clamp(dot(n, normalize(fragHalfway)), 0.0, 1.0);
+            float glint = clamp(dot(normalize(fragNormal), fragHalfway), 0.0, 1.0);
             glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
-            vec3 color = fragColor + sunColor * (glint * 0.45);
-            float streak = sin(dot(p, vec2(1.089, -1.643)) + fragSlow.x + time * 0.8);
-            color += vec3(smoothstep(0.95, 1.0, streak) * fragSlow.y);
-            finalColor = vec4(mix(color, fogColor, fragSlow.z), 1.0);
+            // Near a crest, sin is 1 - d²/2 for d the distance to it in radians.
+            float turns = fract(fragStreak.x);
+            float d = min(turns, 1.0 - turns) * 6.2831853;
+            float streak = smoothstep(0.95, 1.0, 1.0 - 0.5 * d * d);
+            finalColor = vec4(fragColor + sunColor * (glint * 0.45 * fragStreak.z) + vec3(streak * fragStreak.y), 1.0);
         }
         """;
 }
