@@ -19,6 +19,8 @@ sealed class RaylibRenderer : IRenderer, IDisposable
 
     readonly GpuMeshes meshes = new();
     readonly ShaderProgram lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
+    readonly ShaderProgram litInstanced = new(Shaders.LIT_INSTANCED_VERTEX, Shaders.LIT_FRAGMENT, instanced: true);
+    readonly InstanceBatches batches = new();
     readonly SeaDrawer sea = new();
     readonly ParticleDrawer particles = new();
     readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -43,6 +45,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     {
         particles.Dispose();
         sea.Dispose();
+        litInstanced.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }
@@ -57,6 +60,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
 
         lit.BeginFrame(scene.Settings, camera, time);
+        litInstanced.BeginFrame(scene.Settings, camera, time);
         view = camera.Frustum;
         DrawOpaque(scene.Renderers);
         particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
@@ -85,8 +89,15 @@ sealed class RaylibRenderer : IRenderer, IDisposable
                 transparent.Add((0f, renderer));
                 continue;
             }
-            Draw(renderer);
+            if (!batches.TryAdd(renderer)) Draw(renderer);
         }
+        foreach (var batch in batches.Filled)
+        {
+            if (!meshes.TryGet(batch.Mesh, frame, out var gpu)) continue;
+            if (batch.Count == 1) lit.Draw(gpu, batch.First, batch.Material);
+            else litInstanced.DrawInstanced(gpu, batch.Placements, batch.Count, batch.Material);
+        }
+        batches.Clear();
     }
 
     void DrawTransparent(Camera camera)

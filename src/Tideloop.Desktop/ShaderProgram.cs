@@ -19,11 +19,15 @@ sealed unsafe class ShaderProgram : IDisposable
     RlMaterial material;
     readonly Dictionary<string, int> locations = new();
 
-    public ShaderProgram(string vertexSource, string fragmentSource)
+    /// <param name="instanced">Draws many copies at once, reading each one's placement from the
+    /// vertex attribute instanceTransform (see <see cref="DrawInstanced"/>).</param>
+    public ShaderProgram(string vertexSource, string fragmentSource, bool instanced = false)
     {
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         // raylib hands back its own default program when compiling fails.
         if (shader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException("A game shader failed to compile; see the GL log above.");
+        // raylib's instanced draw feeds the placements to the attribute at the model matrix's slot.
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -53,6 +57,19 @@ sealed unsafe class ShaderProgram : IDisposable
         Set("emission", RaylibConvert.Rgb(emission));
         Set("unlit", unlit ? 1 : 0);
         Raylib.DrawMesh(mesh, material, RaylibConvert.ToRaylib(placement));
+    }
+
+    /// <summary>
+    /// Draws the first <paramref name="count"/> of <paramref name="placements"/> (raylib's column form,
+    /// see <see cref="RaylibConvert.ToRaylib(Matrix4x4)"/>) as copies of one mesh with one look, in one
+    /// draw; only for a program made instanced.
+    /// </summary>
+    public void DrawInstanced(RlMesh mesh, Matrix4x4[] placements, int count, Material look)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(look.Color);
+        Set("emission", RaylibConvert.Rgb(look.Emission));
+        Set("unlit", look.Unlit ? 1 : 0);
+        Raylib.DrawMeshInstanced(mesh, material, placements, count);
     }
 
     public void Dispose()

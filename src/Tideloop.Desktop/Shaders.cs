@@ -27,7 +27,30 @@ static class Shaders
     // corners as across it, and a software rasterizer then only blends colours per pixel. Wrapped
     // diffuse and a sky/ground ambient keep shadowed sides bright and soft; a faint rim of sky light
     // separates shapes from the sea.
-    public const string LIT_VERTEX = "#version 330\n" + LIGHTING + """
+    const string SURFACE = LIGHTING + """
+
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+
+        vec4 shade(vec3 world, vec3 normal, vec4 vertexColor)
+        {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(normal);
+                vec3 toEye = normalize(viewPosition - world);
+                float wrapped = clamp((dot(n, lightDirection) + 0.3) / 1.3, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+                color = base.rgb * (ambient + sunColor * wrapped * 0.62) + skyAmbient * facing * facing * facing * 0.22;
+            }
+            return vec4(applyFog(color + emission, world), base.a);
+        }
+        """;
+
+    public const string LIT_VERTEX = "#version 330\n" + SURFACE + """
 
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -35,28 +58,33 @@ static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform int unlit;
         out vec4 fragColor;
 
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec4 base = vertexColor * colDiffuse;
-            vec3 color = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-                vec3 toEye = normalize(viewPosition - world);
-                float wrapped = clamp((dot(n, lightDirection) + 0.3) / 1.3, 0.0, 1.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
-                color = base.rgb * (ambient + sunColor * wrapped * 0.62) + skyAmbient * facing * facing * facing * 0.22;
-            }
-            color += emission;
-            fragColor = vec4(applyFog(color, world), base.a);
+            fragColor = shade(world, (matNormal * vec4(vertexNormal, 0.0)).xyz, vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Many copies of one mesh in one draw, each placed by its own instanceTransform; raylib's mvp then
+    // holds only the view and projection. Only copies scaled alike on every axis come this way, so the
+    // placement itself turns the normals.
+    public const string LIT_INSTANCED_VERTEX = "#version 330\n" + SURFACE + """
+
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = shade(world, mat3(instanceTransform) * vertexNormal, vertexColor);
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
