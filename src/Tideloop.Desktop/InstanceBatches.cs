@@ -4,16 +4,12 @@ using Tideloop.Platform.Rendering;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// The frame's opaque meshes gathered by mesh and look, so the copies of one mesh (the rope's floats,
-/// a school's fish) go out in one draw: a software rasterizer pays dearly for every draw call. Only
-/// copies scaled alike on every axis are gathered; the rest are drawn one by one. Batches and their
-/// arrays are kept from frame to frame, so gathering allocates nothing once warm.
+/// The frame's opaque meshes gathered by mesh and look, so the copies of one mesh (the rope's floats
+/// and pieces, a school's fish) go out in one draw: a software rasterizer pays dearly for every draw
+/// call. Batches and their arrays are kept from frame to frame, so gathering allocates nothing once warm.
 /// </summary>
 sealed class InstanceBatches
 {
-    /// <summary>Axis scales within this ratio of each other count as alike.</summary>
-    const float ALIKE = 1.001f;
-
     public sealed class Batch
     {
         public Mesh Mesh = null!;
@@ -31,11 +27,9 @@ sealed class InstanceBatches
     /// <summary>The batches with at least one mesh this frame, in the order they were first filled.</summary>
     public IReadOnlyList<Batch> Filled => filled;
 
-    /// <summary>Adds the renderer's mesh to its batch; false, adding nothing, when its placement stretches it.</summary>
-    public bool TryAdd(MeshRenderer renderer)
+    public void Add(MeshRenderer renderer)
     {
         var placement = renderer.Transform.LocalToWorld;
-        if (!ScaledAlike(placement)) return false;
         var key = (renderer.Mesh!, renderer.Material);
         if (!byKey.TryGetValue(key, out var batch))
         {
@@ -49,7 +43,6 @@ sealed class InstanceBatches
         }
         if (batch.Count == batch.Placements.Length) Array.Resize(ref batch.Placements, batch.Count * 2);
         batch.Placements[batch.Count++] = RaylibConvert.ToRaylib(placement);
-        return true;
     }
 
     /// <summary>Empties every batch for the next frame; when many kept batches went unused (objects gone), only this frame's are kept.</summary>
@@ -62,14 +55,5 @@ sealed class InstanceBatches
         }
         foreach (var batch in filled) batch.Count = 0;
         filled.Clear();
-    }
-
-    static bool ScaledAlike(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        float most = MathF.Max(x, MathF.Max(y, z)), least = MathF.Min(x, MathF.Min(y, z));
-        return least > 0f && most <= least * ALIKE * ALIKE;
     }
 }

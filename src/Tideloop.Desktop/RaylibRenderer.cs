@@ -89,7 +89,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
                 transparent.Add((0f, renderer));
                 continue;
             }
-            if (!batches.TryAdd(renderer)) Draw(renderer);
+            batches.Add(renderer);
         }
         foreach (var batch in batches.Filled)
         {

@@ -48,6 +48,15 @@ static class Shaders
             }
             return vec4(applyFog(color + emission, world), base.a);
         }
+
+        // A normal carried by a placement: the cofactor matrix is the inverse transpose times the
+        // determinant, so it keeps normals square to their faces when the placement stretches an axis,
+        // and the determinant's sign turns them back out when it mirrors.
+        vec3 placedNormal(mat3 m, vec3 normal)
+        {
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            return cofactor * normal * sign(dot(cofactor[2], m[2]));
+        }
         """;
 
     public const string LIT_VERTEX = "#version 330\n" + SURFACE + """
@@ -57,20 +66,18 @@ static class Shaders
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec4 fragColor;
 
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragColor = shade(world, (matNormal * vec4(vertexNormal, 0.0)).xyz, vertexColor);
+            fragColor = shade(world, placedNormal(mat3(matModel), vertexNormal), vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Many copies of one mesh in one draw, each placed by its own instanceTransform; raylib's mvp then
-    // holds only the view and projection. Only copies scaled alike on every axis come this way, so the
-    // placement itself turns the normals.
+    // holds only the view and projection.
     public const string LIT_INSTANCED_VERTEX = "#version 330\n" + SURFACE + """
 
         in vec3 vertexPosition;
@@ -83,7 +90,7 @@ static class Shaders
         void main()
         {
             vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
-            fragColor = shade(world, mat3(instanceTransform) * vertexNormal, vertexColor);
+            fragColor = shade(world, placedNormal(mat3(instanceTransform), vertexNormal), vertexColor);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
