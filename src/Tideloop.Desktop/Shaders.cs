@@ -110,8 +110,9 @@ static class Shaders
         uniform float time;
         uniform float waveHeight;
 
-        // Three travelling sines: height in units of waveHeight, and its slope along x and z.
-        vec3 waves(vec2 p)
+        // Three travelling sines: height in units of waveHeight, and its slope along x and z; the sines
+        // themselves come out too, for slower patterns to reuse.
+        vec3 waves(vec2 p, out vec3 sines)
         {
             vec2 d1 = vec2(0.96, 0.28);
             vec2 d2 = vec2(-0.42, 0.91);
@@ -119,7 +120,8 @@ static class Shaders
             float a1 = dot(p, d1) * 0.32 + time * 1.15;
             float a2 = dot(p, d2) * 0.47 + time * 0.93;
             float a3 = dot(p, d3) * 0.81 + time * 1.71;
-            float h = sin(a1) * 0.55 + sin(a2) * 0.35 + sin(a3) * 0.12;
+            sines = vec3(sin(a1), sin(a2), sin(a3));
+            float h = sines.x * 0.55 + sines.y * 0.35 + sines.z * 0.12;
             vec2 slope = d1 * (cos(a1) * 0.55 * 0.32) + d2 * (cos(a2) * 0.35 * 0.47) + d3 * (cos(a3) * 0.12 * 0.81);
             return vec3(h, slope);
         }
@@ -145,7 +147,8 @@ static class Shaders
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec2 p = world.xz;
-            vec3 w = waves(p);
+            vec3 sines;
+            vec3 w = waves(p, sines);
             world.y += w.x * waveHeight;
             vec3 n = normalize(vec3(-w.y * waveHeight, 1.0, -w.z * waveHeight));
             vec3 toEye = normalize(viewPosition - world.xyz);
@@ -155,9 +158,9 @@ static class Shaders
             float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
             color = mix(color, skyAmbient + 0.25, facing * facing * facing * facing * 0.35);
             vec3 ripple = vec3(sin(p.x * 1.7 + p.y * 0.6 + time * 1.3), 0.0, cos(p.y * 1.9 - p.x * 0.5 + time * 1.1));
-            vec2 q = p * 2.2;
-            float warp = sin(dot(q, vec2(0.31, 0.52)) + time * 0.5) * 1.6 + sin(dot(q, vec2(-0.47, 0.18)) - time * 0.4) * 1.1;
-            float patch = smoothstep(0.2, 0.9, sin(p.x * 0.21 + time * 0.2) * sin(p.y * 0.17 - time * 0.15) * 0.5 + 0.5);
+            // The streaks zigzag with the ripples and show where the two long waves are both high or both low.
+            float warp = ripple.x * 1.6 + ripple.z * 1.1;
+            float patch = smoothstep(0.2, 0.9, sines.x * sines.y * 0.5 + 0.5);
             float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fragNormal = n + ripple * 0.08;
             fragHalfway = normalize(lightDirection + toEye);
