@@ -17,8 +17,6 @@ sealed class InstanceBatches
         /// <summary>Placements in raylib's column form, for the instanced draw.</summary>
         public Matrix4x4[] Placements = new Matrix4x4[8];
         public int Count;
-        /// <summary>The first placement in the game's own row form, for drawing a batch of one.</summary>
-        public Matrix4x4 First;
     }
 
     readonly Dictionary<(Mesh, Material), Batch> byKey = new();
@@ -29,20 +27,15 @@ sealed class InstanceBatches
 
     public void Add(MeshRenderer renderer)
     {
-        var placement = renderer.Transform.LocalToWorld;
         var key = (renderer.Mesh!, renderer.Material);
         if (!byKey.TryGetValue(key, out var batch))
         {
             batch = new Batch { Mesh = key.Item1, Material = key.Item2 };
             byKey.Add(key, batch);
         }
-        if (batch.Count == 0)
-        {
-            filled.Add(batch);
-            batch.First = placement;
-        }
+        if (batch.Count == 0) filled.Add(batch);
         if (batch.Count == batch.Placements.Length) Array.Resize(ref batch.Placements, batch.Count * 2);
-        batch.Placements[batch.Count++] = RaylibConvert.ToRaylib(placement);
+        batch.Placements[batch.Count++] = RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld);
     }
 
     /// <summary>Empties every batch for the next frame; when many kept batches went unused (objects gone), only this frame's are kept.</summary>

@@ -94,7 +94,8 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var batch in batches.Filled)
         {
             if (!meshes.TryGet(batch.Mesh, frame, out var gpu)) continue;
-            if (batch.Count == 1) lit.Draw(gpu, batch.First, batch.Material);
+            // A lone copy skips the instanced draw's per-call buffer; its placement goes back to the game's form.
+            if (batch.Count == 1) lit.Draw(gpu, Matrix4x4.Transpose(batch.Placements[0]), batch.Material);
             else litInstanced.DrawInstanced(gpu, batch.Placements, batch.Count, batch.Material);
         }
         batches.Clear();

@@ -53,9 +53,7 @@ sealed unsafe class ShaderProgram : IDisposable
 
     public void Draw(RlMesh mesh, Matrix4x4 placement, Platform.Rendering.Color color, Platform.Rendering.Color emission, bool unlit)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color);
-        Set("emission", RaylibConvert.Rgb(emission));
-        Set("unlit", unlit ? 1 : 0);
+        SetLook(color, emission, unlit);
         Raylib.DrawMesh(mesh, material, RaylibConvert.ToRaylib(placement));
     }
 
@@ -66,10 +64,15 @@ sealed unsafe class ShaderProgram : IDisposable
     /// </summary>
     public void DrawInstanced(RlMesh mesh, Matrix4x4[] placements, int count, Material look)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(look.Color);
-        Set("emission", RaylibConvert.Rgb(look.Emission));
-        Set("unlit", look.Unlit ? 1 : 0);
+        SetLook(look.Color, look.Emission, look.Unlit);
         Raylib.DrawMeshInstanced(mesh, material, placements, count);
+    }
+
+    void SetLook(Platform.Rendering.Color color, Platform.Rendering.Color emission, bool unlit)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color);
+        Set("emission", RaylibConvert.Rgb(emission));
+        Set("unlit", unlit ? 1 : 0);
     }
 
     public void Dispose()

@@ -1,8 +1,8 @@
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// GLSL 330 sources. raylib fills the attributes and the matrices named mvp, matModel, matView,
-/// matProjection and matNormal, and colDiffuse from the material colour; the rest are set by
+/// GLSL 330 sources. raylib fills the attributes and the matrices named mvp, matModel, matView and
+/// matProjection, and colDiffuse from the material colour; the rest are set by
 /// <see cref="ShaderProgram"/>. lightDirection points toward the sun.
 /// </summary>
 static class Shaders

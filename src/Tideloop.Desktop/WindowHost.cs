@@ -7,10 +7,10 @@ namespace Tideloop.Desktop;
 
 /// <summary>
 /// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, multisampled
-/// on a graphics card, 60 frames per second, F11 or Alt+Enter for fullscreen. Each frame steps the world with the real frame time, then
-/// draws it: the 3D scene, then the UI draw list over it. It ends when the game asks to quit, or after
-/// the frame limit (taking the screenshot first). Text is measured and drawn with the system font, and
-/// sound goes to the sound card (silently nowhere when there is none).
+/// on a graphics card, 60 frames per second, F11 or Alt+Enter for fullscreen. Each frame steps the
+/// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. It ends
+/// when the game asks to quit, or after the frame limit (taking the screenshot first). Text is measured
+/// and drawn with the system font, and sound goes to the sound card (silently nowhere when there is none).
 /// </summary>
 sealed class WindowHost
 {

@@ -228,6 +228,12 @@ public sealed class AutoPlayer : Component
         menuOpenFor += Time.DeltaTime;
         sinceClick += Time.DeltaTime;
         if (menuOpenFor < MENU_SETTLE_SECONDS || sinceClick < CLICK_INTERVAL || input.PendingEvents > 0) return;
+        // A turn of the wheel is not a missed click: scrolling keeps its own count.
+        if (!Clickable(menu, track))
+        {
+            ScrollTowardLowerRows(menu, track);
+            return;
+        }
         int level = Controll.instance!.upgradeStation!.upgrades[track].current;
         if (track == clickedTrack && level == clickedLevel && ++missedClicks >= MISSED_CLICKS_BEFORE_GIVING_UP)
         {
@@ -239,11 +245,6 @@ public sealed class AutoPlayer : Component
         if (track != clickedTrack || level != clickedLevel) missedClicks = 0;
         clickedTrack = track;
         clickedLevel = level;
-        if (!Clickable(menu, track))
-        {
-            ScrollTowardLowerRows(menu, track);
-            return;
-        }
         var button = menu.items[track].button.GetComponent<Platform.Ui.RectTransform>()!;
         input.Click(button.ScreenPosition);
         sinceClick = 0f;

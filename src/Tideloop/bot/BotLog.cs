@@ -48,14 +48,10 @@ public sealed class BotLog
         int nearest = 0;
         for (int i = 1; i < areas.Length; i++)
             if (areas[i].SqrDistanceToInner(boat) < areas[nearest].SqrDistanceToInner(boat)) nearest = i;
+        // Every location is listed from the first look, so the report names those never visited too.
+        if (timeIn.Count == 0) timeIn.AddRange(areas.Select(area => (area.locationName, 0f)));
         string name = areas[nearest].locationName;
         int index = timeIn.FindIndex(entry => entry.location == name);
-        if (index < 0)
-        {
-            foreach (var area in areas)
-                if (!timeIn.Exists(entry => entry.location == area.locationName)) timeIn.Add((area.locationName, 0f));
-            index = timeIn.FindIndex(entry => entry.location == name);
-        }
         timeIn[index] = (name, timeIn[index].seconds + gap);
     }
 
