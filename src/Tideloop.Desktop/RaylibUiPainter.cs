@@ -53,23 +53,40 @@ public sealed class RaylibUiPainter : IDisposable
         sheets.Clear();
     }
 
-    /// <summary>Draws with the command's rect moved to the origin and the rotation applied by the matrix stack.</summary>
+    /// <summary>
+    /// Draws with the command's rect moved to the origin and the rotation applied by the matrix stack.
+    /// rlgl turns each vertex by that matrix as it is added, so rotated shapes stay in the current batch.
+    /// </summary>
     void DrawRotated(in UiDrawCommand command)
     {
         var r = command.Rect;
+        if (IsOffScreen(command)) return;
         if (command.Rotation == 0f)
         {
             DrawShape(command, new Rectangle(r.X, r.Y, r.Width, r.Height));
             return;
         }
         var center = r.Center;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.Translatef(center.X, center.Y, 0f);
         Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
         DrawShape(command, new Rectangle(-r.Width * 0.5f, -r.Height * 0.5f, r.Width, r.Height));
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// True when nothing of the command can reach the screen, whatever its rotation; text may run past
+    /// its rect, so it is given a line's height of room. Lists scrolled or slid away stay in the draw
+    /// list, and a software rasterizer would still set up every glyph of them.
+    /// </summary>
+    static bool IsOffScreen(in UiDrawCommand command)
+    {
+        var r = command.Rect;
+        float reach = 0.5f * MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+        if (command.Kind == UiDrawKind.Text) reach += command.FontSize;
+        var center = r.Center;
+        return center.X + reach < 0f || center.Y + reach < 0f
+            || center.X - reach > Raylib.GetScreenWidth() || center.Y - reach > Raylib.GetScreenHeight();
     }
 
     void DrawShape(in UiDrawCommand command, Rectangle rect)

@@ -10,7 +10,7 @@ namespace Tideloop.Desktop;
 /// </summary>
 sealed class SeaDrawer : IDisposable
 {
-    const float CELL = 1f;
+    const float CELL = 1.25f;
 
     readonly ShaderProgram program = new(Shaders.SEA_VERTEX, Shaders.SEA_FRAGMENT);
     readonly Dictionary<(int X, int Z), Mesh> grids = new();

@@ -138,8 +138,7 @@ static class Shaders
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 colDiffuse;
-        out vec3 fragNormal;
-        out vec3 fragHalfway;
+        out vec2 fragGlint;
         out vec3 fragColor;
         out vec3 fragStreak;
 
@@ -162,8 +161,11 @@ static class Shaders
             float warp = ripple.x * 1.6 + ripple.z * 1.1;
             float patch = smoothstep(0.2, 0.9, sines.x * sines.y * 0.5 + 0.5);
             float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            fragNormal = n + ripple * 0.08;
-            fragHalfway = normalize(lightDirection + toEye);
+            // The halfway vector turns slowly across a cell, so its dot with the rippled normal can be
+            // interpolated instead of both vectors; the normal's squared length still is, for the pixel to
+            // normalize, which keeps the glints sparkling between corners.
+            vec3 rippled = n + ripple * 0.08;
+            fragGlint = vec2(dot(rippled, normalize(lightDirection + toEye)), dot(rippled, rippled));
             fragColor = mix(color, fogColor, fog);
             // The streak wave's phase in turns, a quarter turn back so its crest falls on whole turns.
             float phase = (dot(p, vec2(1.089, -1.643)) + warp + time * 0.8) / 6.2831853 - 0.25;
@@ -174,8 +176,7 @@ static class Shaders
 
     public const string SEA_FRAGMENT = """
         #version 330
-        in vec3 fragNormal;
-        in vec3 fragHalfway;
+        in vec2 fragGlint;
         in vec3 fragColor;
         in vec3 fragStreak;
         uniform vec3 sunColor;
@@ -183,7 +184,7 @@ static class Shaders
 
         void main()
         {
-            float glint = clamp(dot(normalize(fragNormal), fragHalfway), 0.0, 1.0);
+            float glint = clamp(fragGlint.x * inversesqrt(fragGlint.y), 0.0, 1.0);
             glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
             // Near a crest, sin is 1 - d²/2 for d the distance to it in radians.
             float turns = fract(fragStreak.x);

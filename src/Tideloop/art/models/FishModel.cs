@@ -13,6 +13,10 @@ public static class FishModel
     static readonly float[] StripeOffsets = [0.12f, -0.02f, -0.16f];
     const float STRIPE_HALF_WIDTH = 0.035f;
     const float STRIPE_LIFT = 0.012f;
+    // On the unit body, the height below which the belly colour takes over, and how far a rise of one
+    // unit lifts it.
+    const float BELLY_TOP = -0.2f;
+    const float BELLY_RISE_PER_UNIT = 5f;
 
     public static Mesh Build() => Build(ModelPalette.FishBlue);
 
@@ -26,18 +30,18 @@ public static class FishModel
     public static Mesh Build(Color body, Color belly, Color? stripe, float bellyRise = 0f)
     {
         var b = new MeshBuilder();
-        var sphere = Primitives.Sphere(1f, 8, 6);
-        b.Append(sphere, Placement.At(BodyCentre, Vector3.Zero, BodyRadii), body);
-        float rise = Math.Clamp(bellyRise, 0f, 0.08f);
-        b.Append(sphere, Placement.At(new Vector3(0f, -0.05f + rise, 0.05f), Vector3.Zero, new Vector3(0.158f + rise * 0.25f, 0.16f + rise * 0.4f, 0.33f)), belly);
+        b.Append(TwoToneBody(body, belly, Math.Clamp(bellyRise, 0f, 0.08f)), Placement.At(BodyCentre, Vector3.Zero, BodyRadii), Color.White);
         if (stripe is { } ring)
+        {
+            var band = Primitives.Sphere(1f, 8, 4);
             foreach (float offset in StripeOffsets)
             {
                 float across = MathF.Sqrt(1f - offset * offset / (BodyRadii.Z * BodyRadii.Z));
                 var radii = new Vector3(BodyRadii.X * across + STRIPE_LIFT, BodyRadii.Y * across + STRIPE_LIFT, STRIPE_HALF_WIDTH);
-                b.Append(sphere, Placement.At(BodyCentre + new Vector3(0f, 0f, offset), Vector3.Zero, radii), ring);
+                b.Append(band, Placement.At(BodyCentre + new Vector3(0f, 0f, offset), Vector3.Zero, radii), ring);
             }
-        var fin = Primitives.Cone(0.2f, 0.26f, 6);
+        }
+        var fin = Primitives.Cone(0.2f, 0.26f, 5);
         // The tail fans wider than it is tall, and the side fins stick out, so the shape reads from above.
         b.Append(fin, Placement.At(new Vector3(0f, 0.02f, -0.40f), new Vector3(90f, 0f, 0f), new Vector3(0.85f, 1f, 0.55f)), body);
         b.Append(fin, Placement.At(new Vector3(0f, 0.21f, -0.02f), new Vector3(-20f, 0f, 0f), new Vector3(0.15f, 0.6f, 0.7f)), body);
@@ -45,9 +49,22 @@ public static class FishModel
             b.Append(fin, Placement.At(new Vector3(side * 0.19f, -0.03f, 0.04f), new Vector3(-90f, side * -35f, 0f), new Vector3(0.5f, 0.55f, 0.12f)), body);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Append(Primitives.Sphere(0.045f, 5, 3), Placement.At(new Vector3(side * 0.125f, 0.07f, 0.25f)), ModelPalette.FishBelly);
-            b.Append(Primitives.Sphere(0.028f, 4, 3), Placement.At(new Vector3(side * 0.152f, 0.075f, 0.265f)), ModelPalette.Eye);
+            b.Append(Primitives.Sphere(0.045f, 4, 2), Placement.At(new Vector3(side * 0.125f, 0.07f, 0.25f)), ModelPalette.FishBelly);
+            b.Append(Primitives.Sphere(0.028f, 4, 2), Placement.At(new Vector3(side * 0.152f, 0.075f, 0.265f)), ModelPalette.Eye);
         }
         return b.ToMesh("fish");
+    }
+
+    // The belly is painted on the body's lower rings rather than built as a second shell: a fish is a
+    // few dozen pixels on screen and every triangle costs a software rasterizer. Shared corners blend
+    // the two colours across the band between them.
+    static Mesh TwoToneBody(Color body, Color belly, float rise)
+    {
+        var sphere = Primitives.Sphere(1f, 8, 6);
+        float bellyTop = BELLY_TOP + rise * BELLY_RISE_PER_UNIT;
+        var colors = new Color[sphere.VertexCount];
+        for (int i = 0; i < colors.Length; i++) colors[i] = sphere.Vertices[i].Y <= bellyTop ? belly : body;
+        sphere.Colors = colors;
+        return sphere;
     }
 }
