@@ -15,8 +15,7 @@ static unsafe class GraphicsDriver
     /// <summary>The renderer's name, or null when the system's OpenGL library can't be reached.</summary>
     public static string? RendererName()
     {
-        if (!NativeLibrary.TryLoad(LibraryName(), out var library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return null;
+        if (!OpenGlLibrary.TryGetExport("glGetString", out var export)) return null;
         var getString = (delegate* unmanaged<uint, byte*>)export;
         return Marshal.PtrToStringAnsi((nint)getString(GL_RENDERER));
     }
@@ -24,9 +23,4 @@ static unsafe class GraphicsDriver
     /// <summary>True for the rasterizers that run on the processor; an unknown renderer counts as hardware.</summary>
     public static bool IsSoftware(string? rendererName) =>
         rendererName is not null && SoftwareNames.Any(name => rendererName.Contains(name, StringComparison.OrdinalIgnoreCase));
-
-    static string LibraryName() =>
-        OperatingSystem.IsWindows() ? "opengl32.dll"
-        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-        : "libGL.so.1";
 }

@@ -35,8 +35,9 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         frame++;
         var scene = world.Rendering;
         var camera = scene.MainCamera;
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor));
-        if (camera is not null) Draw3D(scene, camera, world.Clock.Time);
+        var seaPatch = camera is null ? null : SeaDrawer.PatchFor(scene.Settings, camera);
+        BufferClear.Clear(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor), colorToo: seaPatch?.FillsScreen != true);
+        if (camera is not null) Draw3D(scene, camera, seaPatch, world.Clock.Time);
         Overlay?.Invoke(world);
         meshes.FreeUnused(frame);
     }
@@ -50,7 +51,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         meshes.Dispose();
     }
 
-    void Draw3D(RenderScene scene, Camera camera, float time)
+    void Draw3D(RenderScene scene, Camera camera, SeaPatch? seaPatch, float time)
     {
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -65,7 +66,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         DrawOpaque(scene.Renderers);
         particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
         // After the solid shapes, so the depth test skips the sea's costly pixels under islands and boats.
-        sea.Draw(scene.Settings, camera, meshes, frame, time);
+        if (seaPatch is { } patch) sea.Draw(patch, scene.Settings, camera, meshes, frame, time);
         DrawTransparent(camera);
 
         Rlgl.DisableDepthMask();

@@ -15,10 +15,12 @@ sealed class SeaDrawer : IDisposable
     readonly ShaderProgram program = new(Shaders.SEA_VERTEX, Shaders.SEA_FRAGMENT);
     readonly Dictionary<(int X, int Z), Mesh> grids = new();
 
-    public void Draw(RenderSettings settings, Camera camera, GpuMeshes meshes, long frame, float time)
+    /// <summary>The patch of sea this frame draws, or null when the sea is hidden.</summary>
+    public static SeaPatch? PatchFor(RenderSettings settings, Camera camera) =>
+        settings.SeaVisible ? SeaPatch.Covering(camera, settings.SeaLevel, settings.FogEnd, CELL) : null;
+
+    public void Draw(SeaPatch patch, RenderSettings settings, Camera camera, GpuMeshes meshes, long frame, float time)
     {
-        if (!settings.SeaVisible) return;
-        var patch = SeaPatch.Covering(camera, settings.SeaLevel, settings.FogEnd, CELL);
         if (!grids.TryGetValue((patch.CellsX, patch.CellsZ), out var grid))
         {
             grid = Primitives.Plane(patch.Width, patch.Depth, patch.CellsX, patch.CellsZ);

@@ -6,9 +6,10 @@ namespace Tideloop.Platform.Rendering;
 /// The piece of the endless sea a camera can see: a box of whole grid cells, lined up with a fixed
 /// world grid so the waves (worked out from world position) never slide as it follows the camera. Cell
 /// counts are rounded up to steps of <see cref="COUNT_STEP"/>, so a moving camera needs only a handful of
-/// grid meshes.
+/// grid meshes. <see cref="FillsScreen"/> is true when every screen corner looks down onto the patch: the
+/// screen then maps to a four-sided piece of the sea inside it, so no pixel sees past the sea.
 /// </summary>
-public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, float Cell)
+public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, float Cell, bool FillsScreen)
 {
     public const int COUNT_STEP = 8;
     const int MARGIN_CELLS = 2;
@@ -27,9 +28,10 @@ public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, f
         float width = MathF.Max(1f, camera.World.Screen.Width), height = MathF.Max(1f, camera.World.Screen.Height);
         Vector3 eye = camera.Transform.Position;
         Vector2 min = new(eye.X, eye.Z), max = min;
+        bool fillsScreen = true;
         foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(width, 0f), new(0f, height), new(width, height)])
         {
-            Vector3 ground = GroundUnder(camera.ScreenPointToRay(corner), seaLevel, reach);
+            Vector3 ground = GroundUnder(camera.ScreenPointToRay(corner), seaLevel, reach, ref fillsScreen);
             min = Vector2.Min(min, new Vector2(ground.X, ground.Z));
             max = Vector2.Max(max, new Vector2(ground.X, ground.Z));
         }
@@ -37,15 +39,18 @@ public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, f
         int cellsX = Steps((int)MathF.Ceiling(max.X / cell) + MARGIN_CELLS - x0);
         int cellsZ = Steps((int)MathF.Ceiling(max.Y / cell) + MARGIN_CELLS - z0);
         var centre = new Vector3((x0 + cellsX * 0.5f) * cell, seaLevel, (z0 + cellsZ * 0.5f) * cell);
-        return new SeaPatch(centre, cellsX, cellsZ, cell);
+        return new SeaPatch(centre, cellsX, cellsZ, cell, fillsScreen);
     }
 
-    /// <summary>Where the ray meets the sea, or, when that is farther than the reach or never, the sea point under its end at the reach.</summary>
-    static Vector3 GroundUnder(Ray ray, float seaLevel, float reach)
+    /// <summary>
+    /// Where the ray meets the sea, or, when that is farther than the reach or never, the sea point under
+    /// its end at the reach; <paramref name="met"/> turns false then.
+    /// </summary>
+    static Vector3 GroundUnder(Ray ray, float seaLevel, float reach, ref bool met)
     {
-        Vector3 far = ray.GetPoint(reach);
-        if (ray.IntersectHorizontalPlane(seaLevel) is { } hit && Vector3.DistanceSquared(hit, ray.Origin) <= reach * reach) far = hit;
-        return far with { Y = seaLevel };
+        if (ray.IntersectHorizontalPlane(seaLevel) is { } hit && Vector3.DistanceSquared(hit, ray.Origin) <= reach * reach) return hit with { Y = seaLevel };
+        met = false;
+        return ray.GetPoint(reach) with { Y = seaLevel };
     }
 
     static int Steps(int cells) => Math.Clamp((cells + COUNT_STEP - 1) / COUNT_STEP * COUNT_STEP, COUNT_STEP, MAX_CELLS);

@@ -18,11 +18,12 @@ public class SeaPatchTests
     }
 
     [Theory]
-    [InlineData(3.3f, 20f, -7.9f, 60f, 1080, 1920, 1f)]    // the game's framing, portrait
-    [InlineData(-41f, 20f, 12.5f, 60f, 1920, 1080, 1f)]    // a window turned landscape
-    [InlineData(0f, 12f, 0f, 60f, 540, 960, 2f)]           // the close-up, coarser cells
-    [InlineData(0f, 20f, 0f, 15f, 1080, 1920, 1f)]         // looking out toward the horizon
-    public void PatchCoversTheSeaUnderEveryScreenCornerOnTheWorldGrid(float x, float y, float z, float pitch, int width, int height, float cell)
+    [InlineData(3.3f, 20f, -7.9f, 60f, 1080, 1920, 1f, true)]    // the game's framing, portrait
+    [InlineData(-41f, 20f, 12.5f, 60f, 1920, 1080, 1f, true)]    // a window turned landscape
+    [InlineData(0f, 12f, 0f, 60f, 540, 960, 2f, true)]           // the close-up, coarser cells
+    [InlineData(0f, 20f, 0f, 15f, 1080, 1920, 1f, false)]        // looking out toward the horizon
+    [InlineData(0f, 20f, 0f, 35f, 1080, 1920, 1f, false)]        // the screen's top edge looks past the reach
+    public void PatchCoversTheSeaUnderEveryScreenCornerOnTheWorldGrid(float x, float y, float z, float pitch, int width, int height, float cell, bool fillsScreen)
     {
         var camera = NewCamera(new Vector3(x, y, z), pitch, width, height);
 
@@ -39,6 +40,8 @@ public class SeaPatchTests
             Assert.InRange(ground.X, min.X, min.X + patch.Width);
             Assert.InRange(ground.Z, min.Z, min.Z + patch.Depth);
         }
+        // Only when the sea fills the screen may the picture skip clearing to the sky's colour.
+        Assert.Equal(fillsScreen, patch.FillsScreen);
         // Never the whole sea: the patch stays within the reach round the camera.
         Assert.True(patch.Width <= 2f * REACH + 16f * cell && patch.Depth <= 2f * REACH + 16f * cell);
     }
