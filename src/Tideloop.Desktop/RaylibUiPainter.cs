@@ -13,9 +13,11 @@ namespace Tideloop.Desktop;
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
 {
-    /// <summary>Segments per rounded corner and per full circle sweep.</summary>
-    const int CORNER_SEGMENTS = 8;
+    /// <summary>Segments per full circle sweep, and the most per rounded corner.</summary>
     const int CIRCLE_SEGMENTS = 48;
+    const int MAX_CORNER_SEGMENTS = 8;
+    /// <summary>How far, in pixels, a corner's straight segments may fall inside the true arc.</summary>
+    const float CORNER_ERROR = 0.5f;
 
     readonly RaylibFonts fonts;
     readonly Dictionary<IconSheetId, Texture2D[]> sheets = new();
@@ -114,7 +116,22 @@ public sealed class RaylibUiPainter : IDisposable
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         float shorter = MathF.Min(rect.Width, rect.Height);
         if (command.CornerRadius <= 0.5f) Raylib.DrawRectangleRec(rect, color);
-        else Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * command.CornerRadius / shorter), CORNER_SEGMENTS, color);
+        else
+        {
+            float roundness = MathF.Min(1f, 2f * command.CornerRadius / shorter);
+            Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(roundness * shorter * 0.5f), color);
+        }
+    }
+
+    /// <summary>
+    /// Enough segments for a quarter circle of <paramref name="radius"/> pixels to stay within
+    /// <see cref="CORNER_ERROR"/> of the arc: a software rasterizer pays for every sliver of a corner.
+    /// </summary>
+    static int CornerSegments(float radius)
+    {
+        if (radius <= CORNER_ERROR) return 1;
+        float segmentAngle = 2f * MathF.Acos(1f - CORNER_ERROR / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.5f / segmentAngle), 1, MAX_CORNER_SEGMENTS);
     }
 
     void DrawIcon(in UiDrawCommand command, Rectangle rect)
