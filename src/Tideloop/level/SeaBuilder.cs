@@ -16,8 +16,6 @@ static class SeaBuilder
     const float AGENT_RADIUS = 1f;
     /// <summary>Solids reach well above and below the water so nothing passes over or under them.</summary>
     const float SOLID_HEIGHT = 6f;
-    /// <summary>Shores are drawn in tiles this wide, units, so only the stretch in view is sent to the screen.</summary>
-    const float SHORE_TILE = 16f;
 
     public sealed record Result(NavigationMap Map, OutOfZone[] OutOfZones);
 
@@ -36,9 +34,7 @@ static class SeaBuilder
                 Vector2 min = LevelPoints.Flat(island.min!), max = LevelPoints.Flat(island.max!);
                 Vector2 size = max - min, centre = (min + max) / 2f;
                 obj.Transform.Position = new Vector3(centre.X, 0f, centre.Y);
-                var look = new Material(Color.White, "shore");
-                foreach (var tile in MeshTiles.Split(ShoreModel.Build(size, seed++, island.palms), SHORE_TILE))
-                    MeshRenderer.AddTo(world.Create(tile.Name, obj.Transform), tile, look);
+                TiledRenderers.Add(obj, ShoreModel.Build(size, seed++, island.palms), new Material(Color.White, "shore"));
                 var box = obj.AddComponent<BoxCollider>();
                 box.Size = new Vector3(size.X, SOLID_HEIGHT, size.Y);
                 box.Layer = Layers.LAND;

@@ -143,7 +143,7 @@ static class SiteBuilder
     {
         var obj = world.Create(data.id!);
         obj.Transform.Position = LevelPoints.OnSea(data.center!);
-        MeshRenderer.AddTo(obj, GateModel.Build(data.width), new Material(Color.White, "gate"));
+        TiledRenderers.Add(obj, GateModel.Build(data.width), new Material(Color.White, "gate"));
         var wall = obj.AddComponent<BoxCollider>();
         wall.Size = new Vector3(data.width, GATE_WALL_HEIGHT, GATE_WALL_DEPTH);
         wall.Layer = Layers.LAND;

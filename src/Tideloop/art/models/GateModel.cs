@@ -14,7 +14,7 @@ public static class GateModel
     const float ROPE_Y = 0.16f;
     const float ROPE_SAG = 0.1f;
     const float ROPE_THICKNESS = 0.06f;
-    const int ROPE_PARTS = 6;
+    const int ROPE_PARTS = 4;
 
     public static Mesh Build(float width)
     {
@@ -23,7 +23,7 @@ public static class GateModel
         var red = Buoy(ModelPalette.BuoyRed, ModelPalette.HullWhite);
         var white = Buoy(ModelPalette.HullWhite, ModelPalette.BuoyRed);
         var piece = RopeModel.Piece();
-        var bead = Primitives.Sphere(0.07f, 8, 5);
+        var bead = Primitives.Sphere(0.07f, 6, 4);
         var b = new MeshBuilder();
         for (int i = 0; i < buoys; i++)
         {
@@ -59,6 +59,6 @@ public static class GateModel
         [
             body, body, body, band, band, body, body, ModelPalette.Rock, ModelPalette.Rock, ModelPalette.Lamp, ModelPalette.Lamp,
         ];
-        return Lathe.Build(profile, bands, 10);
+        return Lathe.Build(profile, bands, 8);
     }
 }
