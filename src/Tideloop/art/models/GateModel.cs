@@ -14,7 +14,7 @@ public static class GateModel
     const float ROPE_Y = 0.16f;
     const float ROPE_SAG = 0.1f;
     const float ROPE_THICKNESS = 0.06f;
-    const int ROPE_PARTS = 4;
+    const int ROPE_PARTS = 3;
 
     public static Mesh Build(float width)
     {
@@ -23,7 +23,7 @@ public static class GateModel
         var red = Buoy(ModelPalette.BuoyRed, ModelPalette.HullWhite);
         var white = Buoy(ModelPalette.HullWhite, ModelPalette.BuoyRed);
         var piece = RopeModel.Piece();
-        var bead = Primitives.Sphere(0.07f, 6, 4);
+        var bead = Primitives.Sphere(0.07f, 5, 3);
         var b = new MeshBuilder();
         for (int i = 0; i < buoys; i++)
         {
@@ -51,14 +51,13 @@ public static class GateModel
     {
         ReadOnlySpan<Vector2> profile =
         [
-            new(0f, -0.32f), new(0.16f, -0.3f), new(0.26f, -0.12f), new(0.28f, 0.02f), new(0.27f, 0.14f),
-            new(0.2f, 0.3f), new(0.08f, 0.38f), new(0.045f, 0.38f), new(0.045f, 0.58f), new(0.09f, 0.6f),
-            new(0.09f, 0.68f), new(0f, 0.72f),
+            new(0f, -0.32f), new(0.22f, -0.24f), new(0.28f, 0.02f), new(0.27f, 0.14f), new(0.18f, 0.32f),
+            new(0.045f, 0.38f), new(0.045f, 0.58f), new(0.09f, 0.62f), new(0f, 0.72f),
         ];
         ReadOnlySpan<Color> bands =
         [
-            body, body, body, band, band, body, body, ModelPalette.Rock, ModelPalette.Rock, ModelPalette.Lamp, ModelPalette.Lamp,
+            body, body, band, band, body, ModelPalette.Rock, ModelPalette.Lamp, ModelPalette.Lamp,
         ];
-        return Lathe.Build(profile, bands, 8);
+        return Lathe.Build(profile, bands, 7);
     }
 }
