@@ -58,6 +58,6 @@ public static class GateModel
         [
             body, body, band, band, body, ModelPalette.Rock, ModelPalette.Lamp, ModelPalette.Lamp,
         ];
-        return Lathe.Build(profile, bands, 7);
+        return Lathe.Build(profile, bands, 6);
     }
 }
