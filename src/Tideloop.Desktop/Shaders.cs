@@ -127,9 +127,9 @@ static class Shaders
         }
         """;
 
-    // Everything but the glint and the streaks' outline is worked out per vertex of a fine grid (the
-    // ripples too small for it to show still span several cells): a software rasterizer pays for every
-    // sine per pixel. Per pixel, the rippled normal gives a sun glint that sparkles, and the streaks are
+    // Everything but the streaks' outline is worked out per vertex of a fine grid (the ripples too small
+    // for it to show still span several cells), the sun's glint on the rippled normal too: a software
+    // rasterizer pays for every sine and every interpolated value per pixel. Per pixel, the streaks are
     // sparse bright lines along the crests of one more wave, found without a sine.
     public const string SEA_VERTEX = "#version 330\n" + LIGHTING + "\n" + WAVES + """
 
@@ -138,9 +138,8 @@ static class Shaders
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 colDiffuse;
-        out vec2 fragGlint;
         out vec3 fragColor;
-        out vec3 fragStreak;
+        out vec2 fragStreak;
 
         void main()
         {
@@ -161,36 +160,30 @@ static class Shaders
             float warp = ripple.x * 1.6 + ripple.z * 1.1;
             float patch = smoothstep(0.2, 0.9, sines.x * sines.y * 0.5 + 0.5);
             float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            // The halfway vector turns slowly across a cell, so its dot with the rippled normal can be
-            // interpolated instead of both vectors; the normal's squared length still is, for the pixel to
-            // normalize, which keeps the glints sparkling between corners.
-            vec3 rippled = n + ripple * 0.08;
-            fragGlint = vec2(dot(rippled, normalize(lightDirection + toEye)), dot(rippled, rippled));
-            fragColor = mix(color, fogColor, fog);
+            vec3 rippled = normalize(n + ripple * 0.08);
+            float glint = clamp(dot(rippled, normalize(lightDirection + toEye)), 0.0, 1.0);
+            glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
+            fragColor = mix(color, fogColor, fog) + sunColor * (glint * 0.45 * (1.0 - fog));
             // The streak wave's phase in turns, a quarter turn back so its crest falls on whole turns.
             float phase = (dot(p, vec2(1.089, -1.643)) + warp + time * 0.8) / 6.2831853 - 0.25;
-            fragStreak = vec3(phase, patch * 0.07 * (1.0 - fog), 1.0 - fog);
+            fragStreak = vec2(phase, patch * 0.07 * (1.0 - fog));
             gl_Position = matProjection * matView * world;
         }
         """;
 
     public const string SEA_FRAGMENT = """
         #version 330
-        in vec2 fragGlint;
         in vec3 fragColor;
-        in vec3 fragStreak;
-        uniform vec3 sunColor;
+        in vec2 fragStreak;
         out vec4 finalColor;
 
         void main()
         {
-            float glint = clamp(fragGlint.x * inversesqrt(fragGlint.y), 0.0, 1.0);
-            glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
             // Near a crest, sin is 1 - d²/2 for d the distance to it in radians.
             float turns = fract(fragStreak.x);
             float d = min(turns, 1.0 - turns) * 6.2831853;
             float streak = smoothstep(0.95, 1.0, 1.0 - 0.5 * d * d);
-            finalColor = vec4(fragColor + sunColor * (glint * 0.45 * fragStreak.z) + vec3(streak * fragStreak.y), 1.0);
+            finalColor = vec4(fragColor + vec3(streak * fragStreak.y), 1.0);
         }
         """;
 }
