@@ -11,10 +11,14 @@ public static partial class Utils
         if (item is Fish fish) fish.RemoveFromGenerator();
     }
 
-    /// <summary>Copies saved levels into the tracks' levels, as far as both lists reach; no effect is applied.</summary>
+    /// <summary>
+    /// Copies saved levels into the tracks' levels, as far as both lists reach; no effect is applied. A
+    /// saved level is kept within 0 and its track's top: a damaged save must not ask for a rope of minus
+    /// two billion segments. Levels above the boat's current cap are kept, for a later boat to reach.
+    /// </summary>
     public static void SetCurrent(List<Upgrade> upgrades, int[] levels)
     {
-        for (int i = 0; i < Math.Min(upgrades.Count, levels.Length); i++) upgrades[i].current = levels[i];
+        for (int i = 0; i < Math.Min(upgrades.Count, levels.Length); i++) upgrades[i].current = Math.Clamp(levels[i], 0, upgrades[i].max);
     }
 
     /// <summary>Re-applies every track's effect, in order.</summary>

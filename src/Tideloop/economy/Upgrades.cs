@@ -139,7 +139,8 @@ public sealed class Upgrades : Place
             case BoatTracks.ROPE_LENGTH:
                 // The rope is made in the boat's first-active step; before it there is nothing to lengthen.
                 if (boat.waypoints is null) break;
-                int segments = BoatTracks.RopeSegments(level);
+                // Removing from a rope with no segments left does nothing, so the bound keeps the loop finite.
+                int segments = Math.Max(0, BoatTracks.RopeSegments(level));
                 while (boat.ropeSegments < segments) boat.AddRopeSegment();
                 while (boat.ropeSegments > segments) boat.RemoveRopeSegment();
                 break;

@@ -60,6 +60,23 @@ public class UpgradesStationTests
         Assert.Equal(BoatTracks.ROPE_TEXT, rope.description);
     }
 
+    [Theory]
+    [InlineData("[-5,-1,-2147483648,-3]")]
+    [InlineData("[2147483647,999,2147483647,2147483647]")]
+    [InlineData("[-2147483648,2147483647,-7,40]")]
+    public void DamagedSavedLevelsAreKeptWithinEachTrack(string levels)
+    {
+        using var game = OpenStation(0f, levels);
+        game.Seconds(1f);
+
+        var boat = game.Scene.Boat;
+        foreach (var track in Station.upgrades) Assert.InRange(track.current, 0, track.max);
+        Assert.InRange(boat.ropeSegments, BoatTracks.RopeSegments(0), BoatTracks.RopeSegments(BoatTracks.MAX_LEVELS[BoatTracks.ROPE_LENGTH]));
+        Assert.True(boat.maxCapacity > 0);
+        Assert.True(float.IsFinite(boat.maxSpeed) && boat.maxSpeed > 0f);
+        Assert.True(float.IsFinite(Controll.instance!.moneyMultiplier) && Controll.instance.moneyMultiplier >= 1f);
+    }
+
     [Fact]
     public void RestingInTheZoneOpensTheMenuCloseOnTheBoatAndLeavingClosesIt()
     {
