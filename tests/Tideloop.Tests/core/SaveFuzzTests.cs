@@ -10,8 +10,9 @@ public class SaveFuzzTests
 {
     const int RECORDS = 3000;
 
+    // The fourth place is the upgrade station, whose saved levels drive the boat's hold, speed and rope.
     static readonly string Valid = """
-        {"money":120.5,"tutorialPassed":true,"boatSkin":0,"boughtBoatSkins":1,"places":[{"progress":1,"upgrades":[2,1],"resources":[{"id":1,"count":2}]},{"progress":0.5,"upgrades":[],"resources":[]},{"progress":0}],"lastTime":639336000000000000,"boatPosition":{"x":0,"y":0,"z":0},"boatResources":[{"id":4,"count":3},{"id":5,"count":1}]}
+        {"money":120.5,"tutorialPassed":true,"boatSkin":0,"boughtBoatSkins":1,"places":[{"progress":1,"upgrades":[2,1],"resources":[{"id":1,"count":2}]},{"progress":0.5,"upgrades":[],"resources":[]},{"progress":0},{"progress":1,"upgrades":[3,2,4,1]}],"lastTime":639336000000000000,"boatPosition":{"x":0,"y":0,"z":0},"boatResources":[{"id":4,"count":3},{"id":5,"count":1}]}
         """;
 
     static readonly string[] Splices =
