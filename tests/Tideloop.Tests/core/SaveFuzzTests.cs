@@ -1,5 +1,7 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Tideloop.Core;
+using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
 using Tideloop.Tests.Support;
 
@@ -71,5 +73,36 @@ public class SaveFuzzTests
         Assert.InRange(damaged, RECORDS / 4, RECORDS);
         c.SaveGame();
         Assert.True(float.IsFinite(c.money));
+    }
+
+    static readonly string[] ExtremeNumbers = ["-1", "-2147483648", "2147483647", "9223372036854775807", "1e39", "-1e39", "1e-45"];
+
+    /// <summary>
+    /// Every number of a good record in turn set to each extreme, so a field that only one place reads
+    /// (the upgrade station's levels) still meets them; the game then runs a few frames on what it took.
+    /// </summary>
+    [Fact]
+    public void EveryNumberOfARecordCanTakeAnExtremeValue()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var c = Controll.instance!;
+        var boat = game.Scene.Boat;
+        foreach (Match number in Regex.Matches(Valid, @"(?<=[:\[,])-?\d+(\.\d+)?"))
+            foreach (string extreme in ExtremeNumbers)
+            {
+                string text = Valid.Remove(number.Index, number.Length).Insert(number.Index, extreme);
+                c.preferences.SetString(Settings.Keys.SETTINGS, text);
+                c.loadFailure = null;
+                c.LoadSettings();
+                game.Step(3);
+
+                string what = $"{extreme} at {number.Index}";
+                Assert.True(float.IsFinite(c.money), what);
+                Assert.True(boat.maxCapacity > 0, what);
+                Assert.InRange(boat.ropeSegments, BoatTracks.RopeSegments(0), BoatTracks.RopeSegments(BoatTracks.MAX_LEVELS[BoatTracks.ROPE_LENGTH]));
+                Assert.True(float.IsFinite(boat.maxSpeed), what);
+                Assert.True(boat.cargo.Count <= Tideloop.Sea.Boat.MAX_RESTORED_ITEMS, what);
+            }
     }
 }
