@@ -69,6 +69,15 @@ public sealed class GameScene
         boat.catchRegistry = controller;
         world.Create("Controll").AddComponent(controller);
         AdLayerBuilder.Build(world, services, ui, controller);
+        BuildHackMenu(world, level, models, boat);
         return new GameScene(controller, boat, camera);
+    }
+
+    static void BuildHackMenu(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> models, Boat boat)
+    {
+        var menu = new HackMenu { boat = boat };
+        foreach (var entry in level.hackMenuItems ?? [])
+            menu.entries.Add(new HackMenu.Entry(models[Enum.Parse<Model>(entry.model!)].Template, entry.name!, entry.count));
+        world.Create("HackMenu").AddComponent(menu);
     }
 }

@@ -20,6 +20,8 @@ public sealed class LevelData
     public List<string>? places { get; set; }
     public List<BalanceEntryData>? hardcoreOpenPrices { get; set; }
     public List<OutOfZoneData>? outOfZones { get; set; }
+    /// <summary>The tester menu's "+N item" buttons, one per entry; absent or empty gives none.</summary>
+    public List<HackMenuItemData>? hackMenuItems { get; set; }
 }
 
 public sealed class SeaData
@@ -58,6 +60,14 @@ public sealed class ItemData
     public string? type { get; set; }
     public float price { get; set; }
     public int weight { get; set; } = 1;
+}
+
+/// <summary>One tester menu button: <see cref="count"/> items of <see cref="model"/> into the hold, labelled "+count name".</summary>
+public sealed class HackMenuItemData
+{
+    public string? model { get; set; }
+    public string? name { get; set; }
+    public int count { get; set; }
 }
 
 public sealed class SellData

@@ -56,6 +56,18 @@ public sealed class LevelValidator(string fileName)
             Positive(zone.radius, at, "radius");
             Point(zone.point, at, "point");
         });
+        ForEach(data.hackMenuItems, "hackMenuItems", ValidateHackMenuItem, allowEmpty: true);
+    }
+
+    /// <summary>One press adds up to this many items; more would stall the frame for nothing a tester needs.</summary>
+    public const int MAX_HACK_MENU_COUNT = 1000;
+
+    void ValidateHackMenuItem(HackMenuItemData entry, string at)
+    {
+        var model = EnumValue<Model>(entry.model, at, "model");
+        if (!itemModels.Contains(model)) Fail(at, "model", $"no item template for model '{entry.model}'");
+        if (string.IsNullOrWhiteSpace(entry.name)) Fail(at, "name", "missing");
+        if (entry.count < 1 || entry.count > MAX_HACK_MENU_COUNT) Fail(at, "count", $"must be 1 to {MAX_HACK_MENU_COUNT}");
     }
 
     void ValidateIsland(IslandData island, string at)

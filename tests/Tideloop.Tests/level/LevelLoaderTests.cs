@@ -38,6 +38,10 @@ public class LevelLoaderTests
         { "gameSteps[6].objects[0]", "\"gate-nowhere\"", "gameSteps[6], field 'objects'" },
         // A school's row after the station's would misalign the fish prices.
         { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[1], field 'place'" },
+        { "hackMenuItems[0].model", "\"CRAB\"", "hackMenuItems[0], field 'model'" },
+        { "hackMenuItems[1].name", "\" \"", "hackMenuItems[1], field 'name'" },
+        { "hackMenuItems[1].count", "0", "hackMenuItems[1], field 'count'" },
+        { "hackMenuItems[0].count", "1001", "hackMenuItems[0], field 'count'" },
     };
 
     [Theory]

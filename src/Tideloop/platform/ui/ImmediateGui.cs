@@ -52,6 +52,7 @@ public sealed class ImmediateGui
     /// <summary>True in the frame the pointer is released over the button after being pressed over it.</summary>
     public bool Button(UiRect rect, string text)
     {
+        pointer.Resolve();
         var pointerAt = TopLeft(input.PointerPosition);
         bool over = rect.Contains(pointerAt);
         bool pressedHere = rect.Contains(TopLeft(pointer.PressPosition));
@@ -63,6 +64,9 @@ public sealed class ImmediateGui
         areas.Add(rect);
         return input.PointerUp && over && pressedHere;
     }
+
+    /// <summary>One line of text with its top-left at <paramref name="topLeft"/>; not a hit area, so it takes no press.</summary>
+    public void Label(Vector2 topLeft, string text) => AddText(text, topLeft, measurer.Measure(text, FontSize));
 
     /// <summary>Hands this frame's commands to the draw list and its areas to hit testing, then starts empty.</summary>
     internal void EndFrame(UiDrawList list, List<UiRect> hitAreas)

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Tideloop.Ads;
+using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Platform.Services;
+using Tideloop.Platform.Ui;
+using Tideloop.Sea;
+using Tideloop.Tests.Platform.Services;
+using Tideloop.Tests.Support;
+using Tideloop.Ui;
+
+namespace Tideloop.Tests.Ui;
+
+/// <summary>The tester menu driven as a tester does: taps in the screen corners, then presses on its buttons (1080x1920 headless).</summary>
+public class HackMenuTests
+{
+    const float W = 1080f, H = 1920f;
+    const float CX = W / 2f, CY = H / 2f;
+    /// <summary>The corner squares' side: a fifth of the width.</summary>
+    const float CORNER = W * 0.2f;
+
+    /// <summary>Taps by letter, in bottom-left pixels: the corners, the centre, and both sides of the right square's inner corner.</summary>
+    static Vector2 Tap(char c) => c switch
+    {
+        'R' => new(W - 5f, H - 5f),
+        'L' => new(5f, H - 5f),
+        'C' => new(CX, CY),
+        'r' => new(W - CORNER + 1f, H - CORNER + 1f),
+        'o' => new(W - CORNER - 2f, H - CORNER + 1f),
+        _ => throw new ArgumentOutOfRangeException(nameof(c)),
+    };
+
+    static HackMenu Menu(GameHarness game) => game.World.Find("HackMenu")!.GetComponent<HackMenu>()!;
+
+    static void TapAll(GameHarness game, string taps)
+    {
+        foreach (char c in taps) game.Input.Click(Tap(c));
+        game.Step(2 * taps.Length + 1);
+    }
+
+    /// <summary>Presses the centre of a rect given in GUI pixels (top-left origin), as the spec'd layout places it.</summary>
+    static void Press(GameHarness game, float left, float top, float width, float height)
+    {
+        game.Input.Click(new Vector2(left + width / 2f, H - (top + height / 2f)));
+        game.Step(3);
+    }
+
+    static HackMenu Open(GameHarness game)
+    {
+        game.Step(2);
+        TapAll(game, "RLL");
+        var menu = Menu(game);
+        Assert.True(menu.show);
+        return menu;
+    }
+
+    static int MenuOpenedEvents(GameHarness game) =>
+        ((AnalyticsLog)game.Services.Analytics).Events.Count(e => e == new DesignEvent("open_hack_menu"));
+
+    [Theory]
+    [InlineData("RLL", true, 1)]
+    [InlineData("RCLL", false, 0)]
+    [InlineData("RCLLRLL", true, 1)]
+    [InlineData("RLLRLL", true, 2)]
+    [InlineData("LRL", false, 0)]
+    [InlineData("RL", false, 0)]
+    [InlineData("rLL", true, 1)]
+    [InlineData("oLL", false, 0)]
+    public void TheCornerPatternOpensTheMenuAndAnyOtherTapStartsItOver(string taps, bool opens, int events)
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        TapAll(game, taps);
+        var menu = Menu(game);
+        Assert.Equal(opens, menu.show);
+        Assert.Equal(events, MenuOpenedEvents(game));
+        Assert.Equal(CORNER, menu.pixels);
+    }
+
+    [Fact]
+    public void TheCountGoesBackToZeroOnAStrayTapAndAfterOpening()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var menu = Menu(game);
+        TapAll(game, "RL");
+        Assert.Equal(2, menu.patternStep);
+        TapAll(game, "C");
+        Assert.Equal(0, menu.patternStep);
+        TapAll(game, "RLL");
+        Assert.Equal(0, menu.patternStep);
+        Assert.True(menu.show);
+    }
+
+    [Fact]
+    public void PlusOneKAddsMoneyWithoutSteeringAndHideClosesTheMenu()
+    {
+        using var game = new GameHarness();
+        var menu = Open(game);
+        var controller = game.Scene.Controller;
+        float before = controller.money;
+
+        game.Input.Press(new Vector2(CX, H - (CY - 620f + 100f + 50f)));
+        game.Step(2);
+        Assert.False(controller.boatControl);
+        game.Input.Release();
+        game.Step(2);
+        Assert.Equal(before + 1000f, controller.money);
+
+        Press(game, CX - 225f, CY + 620f + 100f, 450f, 100f);
+        Assert.False(menu.show);
+        Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
+        Assert.Equal(before + 1000f, controller.money);
+    }
+
+    /// <summary>Entry 1 is ten fish of weight 1, entry 2 five red fish of weight 2 (the built-in level).</summary>
+    [Theory]
+    [InlineData(1, 100, 0, 10, 10)]
+    [InlineData(1, 6, 0, 6, 6)]
+    [InlineData(1, 10, 10, 0, 10)]
+    [InlineData(2, 100, 0, 5, 10)]
+    [InlineData(2, 7, 0, 3, 6)]
+    [InlineData(2, 9, 8, 0, 8)]
+    public void ItemButtonsFillTheHoldOnlyAsFarAsItHasRoom(int entry, int maxCapacity, int fishAlready, int expectedAdded, int expectedCapacity)
+    {
+        using var game = new GameHarness();
+        var boat = game.Scene.Boat;
+        game.Step(2);
+        boat.SetMaxCapacity(maxCapacity);
+        var fish = Controll.models!.GetPrefab(Model.BLUE_FISH);
+        for (int i = 0; i < fishAlready; i++) boat.AddCatchable(game.World.Instantiate(fish).GetComponent<Catchable>()!);
+        var menu = Open(game);
+        var type = entry == 1 ? CatchableType.FISH : CatchableType.RED_FISH;
+        int countBefore = boat.GetResourceCount(type);
+
+        Press(game, CX - 225f, CY - 620f + 100f + entry * 110f, 450f, 100f);
+
+        Assert.Equal(expectedAdded, boat.GetResourceCount(type) - countBefore);
+        Assert.Equal(expectedCapacity, boat.capacity);
+        Assert.Equal(fishAlready + expectedAdded, boat.cargo.Count);
+        Assert.All(boat.cargo, item => Assert.False(item.SceneObject.ActiveSelf));
+        Assert.Equal(["+10 fish", "+5 red fish"], menu.entries.Select(e => e.label));
+    }
+
+    [Fact]
+    public void ValidateAdsShowsAndLogsTheServicesOwnReport()
+    {
+        using var game = new GameHarness();
+        var menu = Open(game);
+        // Two entries: "Validate Ads" sits 40 below the third 110 step.
+        Press(game, CX - 225f, CY - 620f + 100f + 3 * 110f + 40f, 450f, 100f);
+        string report = Ad.Validate();
+        Assert.StartsWith("ad simulator:", report);
+        Assert.Equal(report, string.Join(", ", menu.adsReport));
+        Assert.Contains("tester menu: " + report, game.Services.Log.Lines);
+        game.Step();
+        var texts = game.World.Ui.DrawList.Commands.ToArray().Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text).ToList();
+        Assert.All(menu.adsReport, line => Assert.Contains(line, texts));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void LayoutButtonsSaveTheGameAndTheChoiceToDiskThenQuit(int layout)
+    {
+        using var temp = new TempFolder();
+        var log = new ServiceLog();
+        var folder = DataFolder.Resolve(temp.Path);
+        var services = GameServices.Headless() with { Preferences = PreferenceStore.Open(folder, log) };
+        services.Preferences.SetString(Settings.Keys.SETTINGS, "{\"tutorialPassed\":true}");
+        using var game = new GameHarness(services);
+        Open(game);
+        Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
+        Assert.False(game.Lifetime.QuitRequested);
+
+        Press(game, CX - 275f + layout * 110f, CY - 620f + 100f + 4 * 110f + 40f, 100f, 100f);
+
+        Assert.True(game.Lifetime.QuitRequested);
+        var onDisk = PreferenceStore.Open(folder, log);
+        Assert.Equal(layout, onDisk.GetInt(Settings.Keys.LAYOUT_UNLOCK, -1));
+        var record = JsonRecords.Deserialize<Settings>(onDisk.GetString(Settings.Keys.SETTINGS));
+        Assert.Equal(1000f, record.money);
+        Assert.True(record.tutorialPassed);
+    }
+}
