@@ -6,12 +6,12 @@ using Tideloop.Ui;
 
 namespace Tideloop.Sea;
 
-public sealed partial class Boat
+public sealed partial class Boat : IItemHolder
 {
     public const int START_ROPE_SEGMENTS = 20;
     /// <summary>Items are taken into the hold one every this many seconds.</summary>
     public const float TAKE_INTERVAL = 0.1f;
-    const int KIND_COUNT = 11;
+    static readonly int KIND_COUNT = Enum.GetValues<CatchableType>().Length;
 
     /// <summary>Weight of the items in <see cref="cargo"/>.</summary>
     public int capacity;
@@ -119,6 +119,8 @@ public sealed partial class Boat
         capacity -= weight;
         UpdateHoldDisplay();
     }
+
+    public IEnumerable<Catchable> HeldItems => cargo;
 
     public bool HasCargo() => cargo.Count > 0;
     public bool HasFish() => cargo.Count > 0;

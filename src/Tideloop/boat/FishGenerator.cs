@@ -11,7 +11,7 @@ namespace Tideloop.Sea;
 /// A fish school: keeps a few fish swimming in a square around its centre, refills at a fixed rate per
 /// minute, and forgets a fish the moment it is caught so the refill starts behind it.
 /// </summary>
-public sealed class FishGenerator : Place
+public sealed class FishGenerator : Place, ICatchSource
 {
     /// <summary>With the fuller-schools flag the refill tops a school up to this many times its start count.</summary>
     const float INCREASED_FISH_FACTOR = 1.25f;
@@ -112,6 +112,19 @@ public sealed class FishGenerator : Place
         var sum = Vector3.Zero;
         foreach (var fish in fishes) sum += fish.Transform.Position;
         return fishes.Count > 0 ? sum / fishes.Count : Transform.Position;
+    }
+
+    public IEnumerable<Catchable> HeldItems => fishes;
+
+    public void CollectInside(in Triangle triangle, CaughtItems into)
+    {
+        foreach (var fish in fishes)
+            if (triangle.Contains(fish.Transform.Position)) into.Add(fish);
+    }
+
+    public void CullOutOfView(CameraControl camera)
+    {
+        foreach (var fish in fishes) camera.UpdateVisibilityInFrustrum(fish.SceneObject);
     }
 
     public float GetFishPrice() => fishPrice;

@@ -1,6 +1,6 @@
 namespace Tideloop.Sea;
 
-/// <summary>The sea life a closed rope loop can catch: every fish of every open school, then every stingray.</summary>
+/// <summary>The sea life a closed rope loop can catch: the items of every registered <see cref="ICatchSource"/>, in the order the sources opened.</summary>
 public interface ICatchRegistry
 {
     /// <summary>Adds to <paramref name="into"/> every catchable strictly inside <paramref name="triangle"/>, in registry order.</summary>

@@ -9,7 +9,7 @@ public sealed class Balance
     public BalanceVariant variant;
     /// <summary>Pay zones whose opening price a variant overrides; entries may be empty.</summary>
     public ResourceDecrementor?[] places = Array.Empty<ResourceDecrementor?>();
-    /// <summary>Schools whose fish price a variant overrides; index-aligned with <see cref="places"/>.</summary>
+    /// <summary>Schools whose fish price a variant overrides, index-aligned with <see cref="places"/>; empty for other sites.</summary>
     public FishGenerator?[] fishGenerators = Array.Empty<FishGenerator?>();
     public Prices[] hardcoreOpenPrices = Array.Empty<Prices>();
 
@@ -21,7 +21,7 @@ public sealed class Balance
         {
             if (places[i] is not { } zone) continue;
             zone.SetPrice(hardcoreOpenPrices[i].openPrice);
-            if (i < fishGenerators.Length) fishGenerators[i]!.SetPrice(hardcoreOpenPrices[i].resourcePrice);
+            if (i < fishGenerators.Length) fishGenerators[i]?.SetPrice(hardcoreOpenPrices[i].resourcePrice);
         }
     }
 }

@@ -85,8 +85,6 @@ public sealed partial class Controll
     void UpdateSeaLifeVisibility()
     {
         if (camera is null) return;
-        foreach (var school in fishGenerators)
-            foreach (var fish in school.fishes)
-                camera.UpdateVisibilityInFrustrum(fish.SceneObject);
+        foreach (var source in catchSources) source.CullOutOfView(camera);
     }
 }

@@ -15,7 +15,12 @@ public sealed partial class Controll : ICatchRegistry
 
     public Sea.Boat boat = null!;
     public Sell[] sells = Array.Empty<Sell>();
+    /// <summary>Open fish schools, in the order they opened.</summary>
     public readonly List<FishGenerator> fishGenerators = new();
+    /// <summary>What the rope catches and the camera culls, in the order each opened.</summary>
+    public readonly List<ICatchSource> catchSources = new();
+    /// <summary>Everything that keeps items, open or not; each live item is in exactly one of them.</summary>
+    public readonly List<IItemHolder> itemHolders = new();
     public readonly HashSet<CatchableType> unlockedCatchablesSet = new();
     public OutOfZone[] outOfZones = Array.Empty<OutOfZone>();
     public GameProgress? gameProgress;
@@ -78,7 +83,15 @@ public sealed partial class Controll : ICatchRegistry
             if (sell.Buys(type)) sell.UnlockType(type);
     }
 
-    public void AddFishGenerator(FishGenerator g) => fishGenerators.Add(g);
+    public void AddFishGenerator(FishGenerator g)
+    {
+        fishGenerators.Add(g);
+        AddCatchSource(g);
+    }
+
+    public void AddCatchSource(ICatchSource source) => catchSources.Add(source);
+
+    public void AddItemHolder(IItemHolder holder) => itemHolders.Add(holder);
 
     /// <summary>The first stall that buys the kind; the main stall when none does.</summary>
     public Sell GetSellPointForType(CatchableType type)
@@ -95,9 +108,7 @@ public sealed partial class Controll : ICatchRegistry
 
     public void CollectInside(in Triangle triangle, CaughtItems into)
     {
-        foreach (var school in fishGenerators)
-            foreach (var fish in school.fishes)
-                if (triangle.Contains(fish.Transform.Position)) into.Add(fish);
+        foreach (var source in catchSources) source.CollectInside(triangle, into);
     }
 
     Vector3 ScreenPoint(Vector3 world) => camera?.cam.WorldToScreen(world) ?? Vector3.Zero;

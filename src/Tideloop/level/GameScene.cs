@@ -65,7 +65,9 @@ public sealed class GameScene
             lifetime = lifetime,
             localNow = localNow,
         };
-        controller.fishGenerators.Add(sites.FirstSchool);
+        controller.AddFishGenerator(sites.FirstSchool);
+        controller.AddItemHolder(boat);
+        foreach (var holder in sites.Holders) controller.AddItemHolder(holder);
         boat.catchRegistry = controller;
         world.Create("Controll").AddComponent(controller);
         AdLayerBuilder.Build(world, services, ui, controller);

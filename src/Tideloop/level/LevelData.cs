@@ -70,9 +70,20 @@ public sealed class HackMenuItemData
     public int count { get; set; }
 }
 
-public sealed class SellData
+/// <summary>An entry of a site kind's list: its id names it in <see cref="GameStepData.objects"/> and, for a place, in <see cref="LevelData.places"/>.</summary>
+public abstract class SiteData
 {
     public string? id { get; set; }
+}
+
+/// <summary>A site the player opens at its pay zone: a registry site, saved by its position in <see cref="LevelData.places"/>.</summary>
+public abstract class PlaceData : SiteData
+{
+    public PayZoneData? payZone { get; set; }
+}
+
+public sealed class SellData : SiteData
+{
     public float[]? position { get; set; }
     /// <summary>Yaw of the stall in degrees; the counter faces the stall's forward.</summary>
     public float rotation { get; set; }
@@ -90,15 +101,13 @@ public sealed class FirstSchoolData
     public string? fish { get; set; }
 }
 
-public sealed class FishSchoolData
+public sealed class FishSchoolData : PlaceData
 {
-    public string? id { get; set; }
     public float[]? center { get; set; }
     public float radius { get; set; } = 1f;
     public int maxCount { get; set; } = 5;
     public float speed { get; set; } = 1f;
     public string? fish { get; set; }
-    public PayZoneData? payZone { get; set; }
 }
 
 public sealed class PayZoneData
@@ -109,19 +118,16 @@ public sealed class PayZoneData
 }
 
 /// <summary>The boat upgrade station: the model stands at <see cref="position"/> facing its pay zone's water.</summary>
-public sealed class UpgradeStationData
+public sealed class UpgradeStationData : PlaceData
 {
-    public string? id { get; set; }
     public float[]? position { get; set; }
     /// <summary>Yaw in degrees; at 0 the pier points to +z.</summary>
     public float rotation { get; set; }
-    public PayZoneData? payZone { get; set; }
 }
 
 /// <summary>A line of buoys across the water that the boat cannot pass until the reveal that lists it.</summary>
-public sealed class GateData
+public sealed class GateData : SiteData
 {
-    public string? id { get; set; }
     public float[]? center { get; set; }
     /// <summary>Length of the line along x, units.</summary>
     public float width { get; set; }
@@ -134,10 +140,7 @@ public sealed class GameStepData
     public List<string>? objects { get; set; }
 }
 
-/// <summary>
-/// One row of the hard price variant: the site whose opening price (and, for a school, fish price) it
-/// overrides. Rows of fish schools come first: the fish prices are matched to the rows by position.
-/// </summary>
+/// <summary>One row of the hard price variant: the site whose opening price (and, for a school, fish price) it overrides, in any order.</summary>
 public sealed class BalanceEntryData
 {
     public string? place { get; set; }

@@ -1,13 +1,13 @@
 using Tideloop.Sea;
 using Tideloop.Platform.Rendering;
+using Tideloop.Sites;
 
 namespace Tideloop.Level;
 
 /// <summary>Checks a parsed level before anything is built, so the game never starts half-built.</summary>
-public sealed class LevelValidator(string fileName)
+public sealed partial class LevelValidator(string fileName)
 {
     readonly HashSet<string> siteIds = new();
-    readonly HashSet<string> schoolIds = new();
     readonly HashSet<string> revealableIds = new();
     readonly HashSet<Model> itemModels = new();
 
@@ -32,20 +32,15 @@ public sealed class LevelValidator(string fileName)
 
         ForEach(data.islands, "islands", ValidateIsland, allowEmpty: true);
         ForEach(data.items, "items", ValidateItem);
-        ForEach(data.sells, "sells", ValidateSell);
         ValidateFirstSchool(Required(data.firstSchool, "firstSchool", ""));
-        ForEach(data.fishSchools, "fishSchools", ValidateSchool, allowEmpty: true);
-        if (data.upgradeStation is { } station) ValidateStation(station);
-        ForEach(data.gates, "gates", ValidateGate, allowEmpty: true);
+        foreach (var kind in SiteKinds.All) ValidateSites(data, kind);
         ValidatePlaces(data.places);
         ValidateSteps(data.gameSteps);
-        bool pastSchools = false;
+        var priced = new HashSet<string>();
         ForEach(data.hardcoreOpenPrices, "hardcoreOpenPrices", (entry, at) =>
         {
             if (entry.place is null || !siteIds.Contains(entry.place)) Fail(at, "place", $"'{entry.place}' is not a site id");
-            bool school = schoolIds.Contains(entry.place!);
-            if (school && pastSchools) Fail(at, "place", $"'{entry.place}' is a fish school: schools come before every other site");
-            pastSchools |= !school;
+            if (!priced.Add(entry.place!)) Fail(at, "place", $"'{entry.place}' is listed twice");
             if (entry.openPrice <= 0) Fail(at, "openPrice", "must be at least 1");
             if (entry.resourcePrice < 0) Fail(at, "resourcePrice", "must not be negative");
         }, allowEmpty: true);
@@ -57,6 +52,7 @@ public sealed class LevelValidator(string fileName)
             Point(zone.point, at, "point");
         });
         ForEach(data.hackMenuItems, "hackMenuItems", ValidateHackMenuItem, allowEmpty: true);
+        ValidateReach(data);
     }
 
     /// <summary>One press adds up to this many items; more would stall the frame for nothing a tester needs.</summary>
@@ -68,6 +64,21 @@ public sealed class LevelValidator(string fileName)
         if (!itemModels.Contains(model)) Fail(at, "model", $"no item template for model '{entry.model}'");
         if (string.IsNullOrWhiteSpace(entry.name)) Fail(at, "name", "missing");
         if (entry.count < 1 || entry.count > MAX_HACK_MENU_COUNT) Fail(at, "count", $"must be 1 to {MAX_HACK_MENU_COUNT}");
+    }
+
+    /// <summary>The checks every kind shares (id, pay zone) around the kind's own.</summary>
+    void ValidateSites(LevelData data, SiteKind kind)
+    {
+        bool any = false;
+        foreach (var (entry, at) in kind.Entries(data))
+        {
+            any = true;
+            if (entry is null) Fail(at, "", "empty entry");
+            Id(entry!.id, at, site: entry is PlaceData);
+            kind.Validate(entry, at, this);
+            if (entry is PlaceData place) PayZone(place.payZone, at);
+        }
+        if (!any && kind.Required) Fail(kind.ListName, "", "must list at least one entry");
     }
 
     void ValidateIsland(IslandData island, string at)
@@ -95,46 +106,11 @@ public sealed class LevelValidator(string fileName)
         if (item.weight < 0) Fail(at, "weight", "must not be negative");
     }
 
-    void ValidateSell(SellData sell, string at)
-    {
-        Id(sell.id, at);
-        Point(sell.position, at, "position");
-        Point(sell.area, at, "area");
-        if (sell.area![0] <= 0f || sell.area[1] <= 0f) Fail(at, "area", "both sizes must be positive");
-        if (sell.sellTypes is not { Count: > 0 }) Fail(at, "sellTypes", "must list at least one item kind");
-        foreach (var t in sell.sellTypes!) EnumValue<CatchableType>(t, at, "sellTypes");
-    }
-
     void ValidateFirstSchool(FirstSchoolData school)
     {
         Point(school.center, "firstSchool", "center");
         SchoolShape(school.radius, school.maxCount, school.speed, "firstSchool");
         FishItem(school.fish, "firstSchool");
-    }
-
-    void ValidateSchool(FishSchoolData school, string at)
-    {
-        Id(school.id, at, site: true);
-        Point(school.center, at, "center");
-        SchoolShape(school.radius, school.maxCount, school.speed, at);
-        FishItem(school.fish, at);
-        schoolIds.Add(school.id!);
-        PayZone(school.payZone, at);
-    }
-
-    void ValidateStation(UpgradeStationData station)
-    {
-        Id(station.id, "upgradeStation", site: true);
-        Point(station.position, "upgradeStation", "position");
-        if (!float.IsFinite(station.rotation)) Fail("upgradeStation", "rotation", "must be a finite number");
-        PayZone(station.payZone, "upgradeStation");
-    }
-
-    void ValidateGate(GateData gate, string at)
-    {
-        Id(gate.id, at);
-        Point(gate.center, at, "center");
-        Positive(gate.width, at, "width");
     }
 
     void PayZone(PayZoneData? zone, string at)
@@ -171,14 +147,14 @@ public sealed class LevelValidator(string fileName)
         });
     }
 
-    void SchoolShape(float radius, int maxCount, float speed, string at)
+    internal void SchoolShape(float radius, int maxCount, float speed, string at)
     {
         Positive(radius, at, "radius");
         if (maxCount <= 0) Fail(at, "maxCount", "must be at least 1");
         Positive(speed, at, "speed");
     }
 
-    void FishItem(string? fish, string at)
+    internal void FishItem(string? fish, string at)
     {
         var model = EnumValue<Model>(fish, at, "fish");
         if (!itemModels.Contains(model)) Fail(at, "fish", $"no item template for model '{fish}'");
@@ -191,7 +167,7 @@ public sealed class LevelValidator(string fileName)
         if (site) siteIds.Add(id!);
     }
 
-    T EnumValue<T>(string? text, string at, string field) where T : struct, Enum
+    internal T EnumValue<T>(string? text, string at, string field) where T : struct, Enum
     {
         if (text is not null && Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value) && !int.TryParse(text, out _))
             return value;
@@ -199,13 +175,13 @@ public sealed class LevelValidator(string fileName)
         return default;
     }
 
-    void Point(float[]? xz, string at, string field)
+    internal void Point(float[]? xz, string at, string field)
     {
         if (xz is not { Length: 2 }) Fail(at, field, "must be a pair [x, z]");
         if (!float.IsFinite(xz![0]) || !float.IsFinite(xz[1])) Fail(at, field, "must be finite numbers");
     }
 
-    void Positive(float value, string at, string field)
+    internal void Positive(float value, string at, string field)
     {
         if (!(value > 0f) || !float.IsFinite(value)) Fail(at, field, "must be a positive number");
     }
@@ -235,7 +211,7 @@ public sealed class LevelValidator(string fileName)
         }
     }
 
-    void Fail(string entry, string field, string message)
+    internal void Fail(string entry, string field, string message)
     {
         string where = field.Length > 0 ? $"{entry}, field '{field}'" : entry;
         throw new LevelDataException($"level file '{fileName}': {where}: {message}");

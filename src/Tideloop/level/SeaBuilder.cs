@@ -24,7 +24,6 @@ static class SeaBuilder
         var sea = level.sea!;
         world.Rendering.Settings.SeaMaterial.Color = LevelPoints.ColourOr(sea.color, world.Rendering.Settings.SeaMaterial.Color);
 
-        var land = new List<LandShape>();
         int seed = 11;
         foreach (var island in level.islands ?? new())
         {
@@ -38,7 +37,6 @@ static class SeaBuilder
                 var box = obj.AddComponent<BoxCollider>();
                 box.Size = new Vector3(size.X, SOLID_HEIGHT, size.Y);
                 box.Layer = Layers.LAND;
-                land.Add(LandShape.Polygon(new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) }));
             }
             else
             {
@@ -47,10 +45,9 @@ static class SeaBuilder
                 var sphere = obj.AddComponent<SphereCollider>();
                 sphere.Radius = island.radius;
                 sphere.Layer = Layers.LAND;
-                land.Add(LandShape.Circle(LevelPoints.Flat(island.center!), island.radius));
             }
         }
-        var map = NavigationMap.Rectangle(LevelPoints.Flat(sea.min!), LevelPoints.Flat(sea.max!), land, AGENT_RADIUS);
+        var map = Map(level, []);
 
         var zones = new List<OutOfZone>();
         foreach (var zoneData in level.outOfZones ?? new())
@@ -60,5 +57,19 @@ static class SeaBuilder
             zones.Add(obj.AddComponent(new OutOfZone { locationName = zoneData.name!, radius = zoneData.radius, point = LevelPoints.OnSea(zoneData.point!) }));
         }
         return new Result(map, zones.ToArray());
+    }
+
+    /// <summary>The open water between the islands, with <paramref name="moreLand"/> (gates still standing) as land too.</summary>
+    public static NavigationMap Map(LevelData level, IEnumerable<LandShape> moreLand)
+    {
+        var land = (level.islands ?? new()).Select(LandOf).Concat(moreLand).ToList();
+        return NavigationMap.Rectangle(LevelPoints.Flat(level.sea!.min!), LevelPoints.Flat(level.sea.max!), land, AGENT_RADIUS);
+    }
+
+    static LandShape LandOf(IslandData island)
+    {
+        if (!island.IsShore) return LandShape.Circle(LevelPoints.Flat(island.center!), island.radius);
+        Vector2 min = LevelPoints.Flat(island.min!), max = LevelPoints.Flat(island.max!);
+        return LandShape.Polygon(new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) });
     }
 }

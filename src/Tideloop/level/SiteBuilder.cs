@@ -8,16 +8,19 @@ using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
 using Tideloop.Progress;
 using Tideloop.Sea;
+using Tideloop.Sites;
+using Tideloop.Sites.Schools;
 
 namespace Tideloop.Level;
 
-/// <summary>Sell points, fish schools with their pay zones, the upgrade station, gates, the site registry with its reveal steps, and the price table.</summary>
+/// <summary>
+/// Every site of every kind in <see cref="SiteKinds.All"/>, each with its pay zone when it is a place; the
+/// first school; the site registry with its reveal steps; and the price table, matched to sites by id.
+/// </summary>
 static class SiteBuilder
 {
     const float PAY_ZONE_SIZE = 3f;
-    const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
-    const float GATE_WALL_HEIGHT = 6f;
-    const float GATE_WALL_DEPTH = 1.2f;
+    public const float PAY_ZONE_TRIGGER_HEIGHT = 4f;
     /// <summary>Flat markers sit above the wave crests, units.</summary>
     public const float MARKER_LIFT = 0.12f;
     /// <summary>Dark ink reads on the bright sea and on the white pad alike.</summary>
@@ -39,44 +42,37 @@ static class SiteBuilder
     /// <summary>Shrinks the ring so that at the tutorial's scale it just circles a school.</summary>
     const float GROUND_ARROW_SHAPE_SCALE = 0.4f;
 
-    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance, Upgrades? Station);
+    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance, Upgrades? Station, IItemHolder[] Holders);
 
     public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items, Boat boat)
     {
-        var byId = new Dictionary<string, SceneObject>();
-        var sells = new List<Sell>();
-        foreach (var data in level.sells!)
-        {
-            var sell = BuildSell(world, data);
-            sells.Add(sell);
-            byId[data.id!] = sell.SceneObject;
-        }
-
+        var context = new SiteContext(world, items, boat);
         var first = level.firstSchool!;
-        var firstSchool = BuildSchool(world, "First school", LevelPoints.OnSea(first.center!), first.radius, first.maxCount, first.speed, items[Enum.Parse<Model>(first.fish!)]);
+        var firstObject = world.Create("First school");
+        firstObject.Transform.Position = LevelPoints.OnSea(first.center!);
+        var firstSchool = FishSchoolKind.AddSchool(firstObject, first.radius, first.maxCount, first.speed, items[Enum.Parse<Model>(first.fish!)]);
 
+        var byId = new Dictionary<string, SceneObject>();
         var sites = new Dictionary<string, Place>();
-        var zones = new Dictionary<string, ResourceDecrementor>();
-        foreach (var data in level.fishSchools ?? new())
-        {
-            var school = BuildSchool(world, data.id!, LevelPoints.OnSea(data.center!), data.radius, data.maxCount, data.speed, items[Enum.Parse<Model>(data.fish!)]);
-            var zone = BuildPayZone(world, school.SceneObject, data.payZone!);
-            school.decrementor = zone;
-            sites[data.id!] = school;
-            zones[data.id!] = zone;
-            byId[data.id!] = school.SceneObject;
-        }
+        var built = new List<Component>();
+        foreach (var kind in SiteKinds.All)
+            foreach (var (entry, _) in kind.Entries(level))
+            {
+                var root = world.Create(entry!.id!);
+                root.Transform.Position = LevelPoints.OnSea(kind.Position(entry));
+                root.Transform.Rotation = Rotations.Euler(0f, kind.Yaw(entry), 0f);
+                var zone = entry is PlaceData { payZone: { } zoneData } ? BuildPayZone(world, root, zoneData) : null;
+                var site = kind.Build(entry, root, zone, context);
+                if (site is Place place)
+                {
+                    place.decrementor = zone;
+                    sites[entry.id!] = place;
+                }
+                byId[entry.id!] = root;
+                built.Add(site);
+            }
 
-        Upgrades? station = null;
-        if (level.upgradeStation is { } stationData)
-        {
-            station = UpgradeStationBuilder.Build(world, stationData, boat);
-            zones[stationData.id!] = station.decrementor!;
-            sites[stationData.id!] = station;
-            byId[stationData.id!] = station.SceneObject;
-        }
-        foreach (var data in level.gates ?? new()) byId[data.id!] = BuildGate(world, data);
-
+        var sells = built.OfType<Sell>().ToArray();
         var steps = (level.gameSteps ?? new()).Select(step => new GameStep(step.hooks, step.objects!.Select(id => (SceneObject?)byId[id]).ToArray())).ToArray();
         var progress = world.Create("GameProgress").AddComponent(new GameProgress
         {
@@ -91,64 +87,12 @@ static class SiteBuilder
         var hard = level.hardcoreOpenPrices ?? new();
         var balance = new Balance
         {
-            places = hard.Select(row => (ResourceDecrementor?)zones[row.place!]).ToArray(),
-            // The validator keeps school rows first, so the fish prices line up with the leading rows.
-            fishGenerators = hard.Select(row => sites[row.place!] as FishGenerator).TakeWhile(school => school is not null).ToArray(),
+            places = hard.Select(row => sites[row.place!].decrementor).ToArray(),
+            fishGenerators = hard.Select(row => sites[row.place!] as FishGenerator).ToArray(),
             hardcoreOpenPrices = hard.Select(row => new Prices(row.openPrice, row.resourcePrice)).ToArray(),
         };
-        return new Result(sells.ToArray(), firstSchool, progress, balance, station);
-    }
-
-    static Sell BuildSell(World world, SellData data)
-    {
-        var obj = world.Create(data.id!);
-        obj.Transform.Position = LevelPoints.OnSea(data.position!);
-        obj.Transform.Rotation = Rotations.Euler(0f, data.rotation, 0f);
-        var shop = world.Create("Shop", obj.Transform);
-        MeshRenderer.AddTo(shop, StallModel.Build(), new Material(Color.White, "stall"));
-        var storage = world.Create("Storage", obj.Transform).Transform;
-        storage.LocalPosition = new Vector3(0f, 1.1f, 0.4f);
-        var area = obj.AddComponent<BoxCollider>();
-        area.IsTrigger = true;
-        area.Layer = Layers.ZONE;
-        area.Size = new Vector3(data.area![0], PAY_ZONE_TRIGGER_HEIGHT, data.area[1]);
-        // The area lies in front of the stall, over the water the boat comes in on.
-        area.Center = new Vector3(0f, 0f, data.area[1] / 2f);
-        return obj.AddComponent(new Sell
-        {
-            storage = storage,
-            shop = shop.Transform,
-            sellTypes = data.sellTypes!.Select(Enum.Parse<CatchableType>).ToArray(),
-        });
-    }
-
-    static FishGenerator BuildSchool(World world, string name, Vector3 centre, float radius, int maxCount, float speed, ItemTemplates.Item fish)
-    {
-        var obj = world.Create(name);
-        obj.Transform.Position = centre;
-        return obj.AddComponent(new FishGenerator
-        {
-            radius = radius,
-            maxCount = maxCount,
-            speed = speed,
-            fishTemplate = fish.Template,
-            fishPrice = fish.Data.price,
-            fishWeight = fish.Data.weight,
-            fishName = fish.Data.model!.ToLowerInvariant(),
-        });
-    }
-
-    /// <summary>A buoy line with a solid wall on the land layer, so the boat slides along it until a reveal removes it.</summary>
-    static SceneObject BuildGate(World world, GateData data)
-    {
-        var obj = world.Create(data.id!);
-        obj.Transform.Position = LevelPoints.OnSea(data.center!);
-        TiledRenderers.Add(obj, GateModel.Build(data.width), new Material(Color.White, "gate"));
-        var wall = obj.AddComponent<BoxCollider>();
-        wall.Size = new Vector3(data.width, GATE_WALL_HEIGHT, GATE_WALL_DEPTH);
-        wall.Layer = Layers.LAND;
-        obj.AddComponent<Gate>();
-        return obj;
+        var holders = built.OfType<IItemHolder>().Prepend(firstSchool).ToArray();
+        return new Result(sells, firstSchool, progress, balance, built.OfType<Upgrades>().FirstOrDefault(), holders);
     }
 
     internal static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)

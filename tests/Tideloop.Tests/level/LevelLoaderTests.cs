@@ -36,8 +36,8 @@ public class LevelLoaderTests
         { "boat.maxUpgradesLevels", "[10, 5]", "boat, field 'maxUpgradesLevels'" },
         { "places[4]", "\"school-yellow\"", "places[4]" },
         { "gameSteps[6].objects[0]", "\"gate-nowhere\"", "gameSteps[6], field 'objects'" },
-        // A school's row after the station's would misalign the fish prices.
-        { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[1], field 'place'" },
+        // Rows match sites by id in any order, but one site has one row.
+        { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[17], field 'place'" },
         { "hackMenuItems[0].model", "\"CRAB\"", "hackMenuItems[0], field 'model'" },
         { "hackMenuItems[1].name", "\" \"", "hackMenuItems[1], field 'name'" },
         { "hackMenuItems[1].count", "0", "hackMenuItems[1], field 'count'" },

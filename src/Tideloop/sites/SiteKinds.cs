@@ -1,0 +1,21 @@
+using Tideloop.Sites.Gates;
+using Tideloop.Sites.Schools;
+using Tideloop.Sites.Sells;
+using Tideloop.Sites.Upgrades;
+
+namespace Tideloop.Sites;
+
+/// <summary>
+/// Every kind of site the level file can hold, in build order. A new kind is one more entry here, its list
+/// in <see cref="Level.LevelData"/> and its folder under sites/; its ids go at the end of the level's places.
+/// </summary>
+static class SiteKinds
+{
+    public static readonly IReadOnlyList<SiteKind> All =
+    [
+        new SellPointKind(),
+        new FishSchoolKind(),
+        new UpgradeStationKind(),
+        new GateKind(),
+    ];
+}
