@@ -15,20 +15,21 @@ public sealed partial class LevelValidator
     void ValidateReach(LevelData data)
     {
         var steps = data.gameSteps ?? new();
-        var water = SeaBuilder.Map(data, []);
-        var maps = new Dictionary<int, NavigationMap>();
+        // Keyed by the gates still standing: most reveals remove none, so a few maps serve every site.
+        var maps = new Dictionary<string, NavigationMap>();
         var start = LevelPoints.OnSea(data.boat!.start!);
         var path = new NavPath();
         foreach (var kind in SiteKinds.All)
             foreach (var (entry, at) in kind.Entries(data))
             {
                 int? revealedAt = steps.FirstOrDefault(step => step.objects!.Contains(entry!.id!))?.hooks;
+                var standing = StandingGates(data.gates, steps, revealedAt ?? int.MinValue);
+                string key = string.Join(" ", standing.Select(gate => gate.id));
                 foreach (var (field, point) in Spots(kind, entry!))
                 {
+                    if (!maps.TryGetValue(key, out var map)) maps[key] = map = SeaBuilder.Map(data, standing.Select(GateKind.Wall));
                     var spot = LevelPoints.OnSea(point);
-                    if (!water.IsNavigable(spot)) Fail(at, field, $"{Where(point)} is not open water inside the sea");
-                    int hooks = revealedAt ?? int.MinValue;
-                    if (!maps.TryGetValue(hooks, out var map)) maps[hooks] = map = SeaBuilder.Map(data, StandingGates(data, hooks));
+                    if (!map.IsNavigable(spot)) Fail(at, field, $"{Where(point)} is not open water inside the sea");
                     map.CalculatePath(start, spot, path);
                     if (path.Status != NavPathStatus.COMPLETE)
                         Fail(at, field, revealedAt is { } h
@@ -38,7 +39,7 @@ public sealed partial class LevelValidator
             }
     }
 
-    static string Where(float[] point) => string.Create(CultureInfo.InvariantCulture, $"[{point[0]}, {point[1]}]");
+    static string Where(float[] point) => string.Create(CultureInfo.InvariantCulture, $"[{point[0]:0.##}, {point[1]:0.##}]");
 
     static IEnumerable<(string field, float[] point)> Spots(SiteKind kind, SiteData entry)
     {
@@ -46,10 +47,10 @@ public sealed partial class LevelValidator
         foreach (var spot in kind.BoatSpots(entry)) yield return spot;
     }
 
-    /// <summary>The walls of the gates no step up to <paramref name="hooks"/> removes.</summary>
-    static IEnumerable<LandShape> StandingGates(LevelData data, int hooks)
+    /// <summary>The gates no step up to <paramref name="hooks"/> removes.</summary>
+    static List<GateData> StandingGates(List<GateData>? gates, List<GameStepData> steps, int hooks)
     {
-        var removed = (data.gameSteps ?? new()).Where(step => step.hooks <= hooks).SelectMany(step => step.objects!).ToHashSet();
-        return (data.gates ?? new()).Where(gate => !removed.Contains(gate.id!)).Select(GateKind.Wall);
+        var removed = steps.Where(step => step.hooks <= hooks).SelectMany(step => step.objects!).ToHashSet();
+        return (gates ?? new()).Where(gate => !removed.Contains(gate.id!)).ToList();
     }
 }

@@ -11,12 +11,24 @@ public class LevelLoaderTests
         return new StreamReader(stream).ReadToEnd();
     }
 
+    /// <summary>
+    /// Saves match sites by their position in places: new sites go after these, and none of these may move.
+    /// </summary>
+    static readonly string[] SAVED_PLACES =
+    [
+        "school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan",
+        "school-black", "school-pink", "school-purple", "school-gold", "school-green-light", "school-ukr",
+        "school-red-dark", "school-purple-dark", "school-red-light", "school-gold-big", "school-ukr-big",
+        "school-red",
+    ];
+
     [Fact]
-    public void BuiltInLevelIsValid()
+    public void BuiltInLevelKeepsTheSavedOrderOfPlaces()
     {
         var level = LevelLoader.LoadBuiltIn();
         Assert.NotEmpty(level.sells!);
-        Assert.Equal(level.fishSchools!.Count + 1, level.places!.Count);
+        Assert.True(level.places!.Count >= SAVED_PLACES.Length, $"places lists {level.places.Count} sites");
+        Assert.Equal(SAVED_PLACES, level.places.Take(SAVED_PLACES.Length));
     }
 
     public static TheoryData<string, string, string> Breakages => new()
@@ -52,6 +64,32 @@ public class LevelLoaderTests
         Set(root, path, JsonNode.Parse(replacement));
         var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse(root.ToJsonString(), "broken.json"));
         Assert.StartsWith("level file 'broken.json': " + expectedWhere, e.Message);
+    }
+
+    public static TheoryData<string, string, string, string> UnusableSpots => new()
+    {
+        // On the rock, on the home shore, and behind the stall that the turn puts the area on.
+        { "fishSchools[0].payZone.position", "[-13, 15]", "fishSchools[0], field 'payZone.position'", "is not open water" },
+        { "upgradeStation.payZone.position", "[-12, -12]", "upgradeStation, field 'payZone.position'", "is not open water" },
+        { "sells[0].rotation", "180", "sells[0], field 'area'", "is not open water" },
+        { "fishSchools[0].payZone.position", "[0, 400]", "fishSchools[0], field 'payZone.position'", "is not open water" },
+        // The first school's pay zone beyond the reef gate, which stands until hook 6.
+        { "fishSchools[0].payZone.position", "[0, 70]", "fishSchools[0], field 'payZone.position'", "cannot be reached from the boat's start once the gates up to hooks 0 are gone" },
+        // The reef market moved up into the straits, whose gate its own step leaves standing.
+        { "sells[1].position", "[-37.5, 130]", "sells[1], field 'area'", "cannot be reached" },
+        // A step that lists the wrong gate leaves the reef closed for good.
+        { "gameSteps[6].objects[0]", "\"gate-kelp\"", "sells[1], field 'area'", "cannot be reached" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableSpots))]
+    public void APayZoneOrSellAreaTheBoatCannotUseIsRefused(string path, string replacement, string expectedWhere, string expectedReason)
+    {
+        var root = JsonNode.Parse(BuiltInText(), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        Set(root, path, JsonNode.Parse(replacement));
+        var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse(root.ToJsonString(), "broken.json"));
+        Assert.StartsWith("level file 'broken.json': " + expectedWhere + ": ", e.Message);
+        Assert.Contains(expectedReason, e.Message);
     }
 
     [Fact]
