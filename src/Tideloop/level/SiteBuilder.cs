@@ -68,6 +68,7 @@ static class SiteBuilder
                     place.decrementor = zone;
                     sites[entry.id!] = place;
                 }
+                else if (entry is PlaceData) throw new InvalidOperationException($"The {kind.ListName} kind built a {site.GetType().Name} for '{entry.id}', not a place.");
                 byId[entry.id!] = root;
                 built.Add(site);
             }
