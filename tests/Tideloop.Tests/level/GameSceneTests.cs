@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Sites;
 using Tideloop.Sea;
 using Tideloop.Tests.Support;
 
@@ -19,6 +21,23 @@ public class GameSceneTests
         Assert.Single(controller.fishGenerators);
         Assert.Equal(5, controller.fishGenerators[0].fishes.Count);
         Assert.Contains(CatchableType.FISH, controller.unlockedCatchablesSet);
+    }
+
+    [Fact]
+    public void EverySiteOfEveryKindStandsUnderItsIdAndEveryPlaceIsInTheRegistry()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var level = LevelLoader.LoadBuiltIn();
+        var places = Controll.instance!.gameProgress!.places;
+        foreach (var kind in SiteKinds.All)
+            foreach (var (entry, at) in kind.Entries(level))
+            {
+                // Sites wait hidden for their reveal, so the search covers inactive objects too.
+                var site = game.World.Objects.SingleOrDefault(obj => obj.Name == entry!.id);
+                Assert.True(site is not null, $"{at} ('{entry!.id}') was not built");
+                if (entry is PlaceData) Assert.Same(site, places[level.places!.IndexOf(entry.id!)].SceneObject);
+            }
     }
 
     [Fact]
