@@ -29,6 +29,9 @@ public sealed class CameraControl : Component, IWorldToScreen
     public bool focusOnShips;
     public bool focusOnPoint;
     public bool focusOnBoatAndZoom;
+    CountedFlag? closeFollow;
+    /// <summary>Held by every shrimp field the boat harvests in; sets <see cref="focusOnBoatAndZoom"/> while any holds it.</summary>
+    public CountedFlag CloseFollow => closeFollow ??= new CountedFlag(on => focusOnBoatAndZoom = on);
     public bool focusOnPointAndZoom;
     public Vector3 focusPoint;
     public bool focusOnShipment;

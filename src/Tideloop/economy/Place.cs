@@ -43,6 +43,21 @@ public abstract class Place : Component
         else Lock();
     }
 
+    /// <summary>
+    /// While the boat is at the site, its HUD widget shows a red dot whenever one of its upgrades can be bought.
+    /// Each call adds a registration; pair it with <see cref="UnwatchUpgradesWithRedDot"/>.
+    /// </summary>
+    public void WatchUpgradesWithRedDot()
+    {
+        if (GetUpgradesList() is not { } upgrades || Controll.instance is not { } controller) return;
+        controller.WatchUpgrades(upgrades, () => Controll.ui?.SetResourceProgressRedDotVisibility(this, upgrades.Exists(up => up.canBuy)));
+    }
+
+    public void UnwatchUpgradesWithRedDot()
+    {
+        if (GetUpgradesList() is { } upgrades) Controll.instance?.UnwatchUpgrades(upgrades);
+    }
+
     public void SetPriceSale(float sale) => decrementor?.SetPriceSale(sale);
 
     public void ResetPriceSale() => decrementor?.ResetPriceSale();
