@@ -78,7 +78,6 @@ public sealed partial class Ad : Component
         ads.OnRewardReceived += RewardReceived;
         ads.OnRewardedClosed += RewardedClosed;
         ads.OnRewardedShowFailed += RewardedShowFailed;
-        World.Disposed += Forget;
     }
 
     /// <summary>
@@ -165,7 +164,8 @@ public sealed partial class Ad : Component
         Analytics.FailShowReward(error);
     }
 
-    void Forget()
+    /// <summary>The service may outlive this world (a restart in tests keeps it): let go of it.</summary>
+    protected override void OnDestroy()
     {
         ads.OnInterstitialClosed -= InterstitialClosed;
         ads.OnInterstitialLoadFailed -= InterstitialLoadFailed;

@@ -11,7 +11,6 @@ public sealed partial class Controll
     protected override void Awake()
     {
         instance = this;
-        World.Disposed += ClearClassWideState;
         Analytics.Use(services.Analytics, services.Publisher);
         AB.noInternet = true;
         AB.sale = true;
@@ -49,7 +48,7 @@ public sealed partial class Controll
     public Platform.Services.GameServices services = null!;
 
     /// <summary>Class-wide references point into this world only while it lives.</summary>
-    void ClearClassWideState()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
         ui = null;

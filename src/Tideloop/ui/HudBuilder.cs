@@ -27,18 +27,12 @@ public static partial class HudBuilder
 
     /// <summary>
     /// Builds the HUD in one build batch and returns its hub, already registered as the controller's
-    /// <c>ui</c>. Call it once per world; when the world is disposed the class-wide fields it set are cleared.
+    /// <c>ui</c>. Call it once per world; its components let go of class-wide fields in their <c>OnDestroy</c>.
     /// </summary>
     public static UI Build(World world, GameServices services)
     {
         UI ui = null!;
         world.Build(() => ui = BuildObjects(world, services));
-        world.Disposed += () =>
-        {
-            if (Controll.ui == ui) Controll.ui = null;
-            SettingsPopup.showReset = true;
-            ui.GetComponent<NoInternet>()!.StopListening();
-        };
         return ui;
     }
 

@@ -21,10 +21,7 @@ public sealed class NoInternet : Component
         AB.NoInternetChanged += Switch;
     }
 
-    protected override void OnDestroy() => StopListening();
-
-    /// <summary>Leaves the flag's event; also called when the world is disposed, which destroys nothing.</summary>
-    internal void StopListening() => AB.NoInternetChanged -= Switch;
+    protected override void OnDestroy() => AB.NoInternetChanged -= Switch;
 
     protected internal override void Update()
     {

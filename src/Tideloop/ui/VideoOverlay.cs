@@ -36,9 +36,11 @@ public sealed class VideoOverlay : Component
     protected override void Awake()
     {
         simulator.OnRewardReceived += ShowReward;
-        World.Disposed += () => simulator.OnRewardReceived -= ShowReward;
         closeButton.OnClick.AddListener(() => simulator.Close());
     }
+
+    /// <summary>The simulator outlives the world.</summary>
+    protected override void OnDestroy() => simulator.OnRewardReceived -= ShowReward;
 
     protected internal override void LateUpdate()
     {

@@ -15,9 +15,17 @@ namespace Tideloop.Platform.Runtime;
 /// (after tweens): only after <c>Start</c>, while active and enabled.</item>
 /// <item><c>OnDisable</c>: each time it stops being active and enabled; deactivating the object also stops
 /// its coroutines.</item>
-/// <item><c>OnDestroy</c>: once, at the end of the frame in which <see cref="World.Destroy"/> was called.</item>
+/// <item><c>OnDestroy</c>: once, at the end of the frame in which <see cref="World.Destroy"/> was called,
+/// or when the world is disposed.</item>
 /// </list>
 /// Trigger notifications arrive right after each physics step (see <see cref="PhysicsWorld"/>).
+/// <para>
+/// Inside any of these callbacks a component may add components to any object, create, instantiate,
+/// activate, deactivate, re-parent and destroy objects, and start or stop coroutines and tweens. A
+/// component added from a callback gets its own <c>Awake</c> and <c>OnEnable</c> at once (at the end of
+/// the batch inside <see cref="World.Build"/>) and its <c>Start</c> next frame; it is not handed the call
+/// that was running when it was added. Objects destroyed from <c>OnDestroy</c> go in the same removal.
+/// </para>
 /// </summary>
 public abstract class Component
 {

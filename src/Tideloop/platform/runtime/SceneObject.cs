@@ -94,15 +94,19 @@ public sealed class SceneObject
         bool now = activeSelf && parentActive && !IsDestroyed;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        // Copies: the callbacks may add components or move children; a component added from one of
+        // them gets its own calls when it is added.
+        var ownComponents = components.ToArray();
+        var children = Transform.Children.ToArray();
         if (now)
         {
-            foreach (var c in components) c.ObjectActivated();
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActiveInHierarchy();
+            foreach (var c in ownComponents) c.ObjectActivated();
+            foreach (var child in children) child.SceneObject.RefreshActiveInHierarchy();
         }
         else
         {
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActiveInHierarchy();
-            foreach (var c in components) c.ObjectDeactivated();
+            foreach (var child in children) child.SceneObject.RefreshActiveInHierarchy();
+            foreach (var c in ownComponents) c.ObjectDeactivated();
         }
     }
 

@@ -21,7 +21,8 @@ namespace Tideloop.Platform.Runtime;
 /// <item>tweens;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>UI layout;</item>
-/// <item>destroyed objects are removed (the one point where removals take effect);</item>
+/// <item>destroyed objects are removed (the one point where removals take effect): <c>OnDisable</c>, then
+/// <c>OnDestroy</c>;</item>
 /// <item>the audio device refills its streams (unscaled: a paused game keeps its device fed).</item>
 /// </list>
 /// Drawing happens outside <see cref="Step"/> and never advances time.
@@ -63,7 +64,7 @@ public sealed class World : IDisposable
     public IReadOnlyList<SceneObject> Objects => objects;
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Raised once by <see cref="Dispose"/>, so class-wide references into this world can be cleared.</summary>
+    /// <summary>Raised once by <see cref="Dispose"/>, after every component's <c>OnDestroy</c>; for the host that owns the world.</summary>
     public event Action? Disposed;
 
     /// <summary>Creates an empty, active object at the root or under <paramref name="parent"/>.</summary>
@@ -169,10 +170,20 @@ public sealed class World : IDisposable
         Host.Audio.Update(Clock.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// Ends the world: every live object is removed as by <see cref="Destroy"/>, so each component gets
+    /// <c>OnDisable</c> (when enabled) and <c>OnDestroy</c>, and that is where a component lets go of
+    /// anything that outlives the world (service events, class-wide fields). <see cref="IsDisposed"/> is
+    /// already true inside those callbacks; <see cref="Disposed"/> is raised after them. Calling it twice
+    /// is harmless.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        foreach (var obj in objects)
+            if (obj.Transform.Parent is null) Destroy(obj);
+        RemoveDestroyed();
         Disposed?.Invoke();
         Disposed = null;
     }
@@ -227,26 +238,34 @@ public sealed class World : IDisposable
         finally { Clock.InFixedStep = false; }
     }
 
+    /// <summary>
+    /// Removes what <see cref="Destroy"/> marked: each tree is deactivated (<c>OnDisable</c>), then destroyed
+    /// children first (<c>OnDestroy</c>). Objects marked from those callbacks go in the same pass.
+    /// </summary>
     void RemoveDestroyed()
     {
         if (destroyQueue.Count == 0) return;
-        var batch = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var obj in batch)
+        while (destroyQueue.Count > 0)
         {
-            if (obj.IsDestroyed) continue;
-            obj.SetActive(false);
-            DestroyTree(obj);
-            obj.Transform.SetParent(null, keepWorld: true);
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (obj.IsDestroyed) continue;
+                obj.SetActive(false);
+                DestroyTree(obj);
+                obj.Transform.SetParent(null, keepWorld: true);
+            }
         }
         live.RemoveAll(static c => c.Destroyed);
         objects.RemoveAll(static o => o.IsDestroyed);
     }
 
-    void DestroyTree(SceneObject obj)
+    static void DestroyTree(SceneObject obj)
     {
-        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(obj.Transform.GetChild(i).SceneObject);
-        foreach (var c in obj.Components) c.RunDestroy();
+        foreach (var child in obj.Transform.Children.ToArray().Reverse()) DestroyTree(child.SceneObject);
+        // By index: a component added from an OnDestroy here is destroyed in turn.
+        for (int i = 0; i < obj.Components.Count; i++) obj.Components[i].RunDestroy();
         obj.MarkDestroyedTree();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Tideloop.Platform.Runtime;
 
@@ -84,13 +85,14 @@ public class LifecycleTests
     public void DestroyDuringFrameTakesEffectAtTheEndOfTheFrame()
     {
         var (world, log) = NewWorld();
-        var victim = Add(world, log, "victim");
+        // The killer comes first, so the victim's own Update after the call tells "at the end" from "at once".
         var killer = Add(world, log, "killer");
+        var victim = Add(world, log, "victim");
         world.Step(FRAME);
         log.Clear();
         killer.OnUpdate = _ => world.Destroy(victim.SceneObject);
         world.Step(FRAME);
-        Assert.Equal(new[] { "victim.Update", "killer.Update", "victim.OnDisable", "victim.OnDestroy" }, log);
+        Assert.Equal(new[] { "killer.Update", "victim.Update", "victim.OnDisable", "victim.OnDestroy" }, log);
         Assert.True(victim.SceneObject.IsDestroyed);
         Assert.DoesNotContain(victim.SceneObject, world.Objects);
         log.Clear();
@@ -160,6 +162,67 @@ public class LifecycleTests
             yield return wait;
             done();
         }
+    }
+
+    [Fact]
+    public void RoutineWaitsForANestedRoutineAStartedCoroutineAndATween()
+    {
+        var world = new World(WorldHost.Headless());
+        var r = world.Create("r").AddComponent<Routines>();
+        var steps = new List<string>();
+        r.StartCoroutine(Outer());
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            world.Step(FRAME);
+            steps.Add($"{frame}");
+        }
+
+        // The log shows what ran inside each frame before its number. The nested routine's two yields end
+        // in frame 2; the other coroutine, three yields from frame 2, ends in frame 5 and is seen finished
+        // in frame 6; the tween's 0.1 s runs in frames 6 to 11 and is seen complete in frame 12.
+        Assert.Equal("1 nested 2 3 4 5 other 6 7 8 9 10 11 tween 12", string.Join(" ", steps.Take(15)));
+
+        IEnumerator Outer()
+        {
+            yield return Frames(2);
+            steps.Add("nested");
+            yield return r.StartCoroutine(Frames(3));
+            steps.Add("other");
+            yield return world.Tweens.Value(0f, 1f, 0.1f, _ => { });
+            steps.Add("tween");
+        }
+
+        static IEnumerator Frames(int n)
+        {
+            for (int i = 0; i < n; i++) yield return null;
+        }
+    }
+
+    [Fact]
+    public void InstantiatingATemplateBuildsAFreshAwakeTreeEachTime()
+    {
+        var (world, log) = NewWorld();
+        int built = 0;
+        var template = new Template("crate", root =>
+        {
+            built++;
+            root.AddComponent(new Recorder { Log = log });
+            var lid = root.World.Create("lid", root.Transform);
+            lid.SetActive(false);
+            lid.AddComponent(new Recorder { Log = log });
+        });
+        var parent = world.Create("hold");
+
+        var first = world.Instantiate(template, parent.Transform, position: new Vector3(1f, 2f, 3f));
+        var second = world.Instantiate(template);
+
+        Assert.Equal(2, built);
+        Assert.NotSame(first, second);
+        Assert.Equal("crate", first.Name);
+        Assert.Same(parent.Transform, first.Transform.Parent);
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        Assert.NotSame(first.Transform.GetChild(0), second.Transform.GetChild(0));
+        Assert.Equal(new[] { "crate.Awake", "lid.Awake", "crate.OnEnable", "crate.Awake", "lid.Awake", "crate.OnEnable" }, log);
     }
 
     sealed class FixedCounter : Component
