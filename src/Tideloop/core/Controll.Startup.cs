@@ -59,7 +59,6 @@ public sealed partial class Controll
         Analytics.Reset();
         Vibration.Reset();
         SettingsPopup.showReset = true;
-        Utils.ClearWrappedTweens();
         Sites.FactorySites.anyUnlocked = false;
     }
 }

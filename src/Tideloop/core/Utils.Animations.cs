@@ -11,9 +11,6 @@ public static partial class Utils
     const float HOP_HEIGHT = 2f;
     const float BUMP_CALLBACK_DELAY = 0.1f;
 
-    /// <summary>Each object's latest pop, so a new pop replaces a running one instead of fighting it.</summary>
-    static readonly Dictionary<SceneObject, Tween> wrappedTweens = new();
-
     /// <summary>Kills a tween that is still alive, without completing it.</summary>
     public static void KillActive(Tween? t)
     {
@@ -87,9 +84,6 @@ public static partial class Utils
     public static Vector3 HopPoint(Vector3 from, Vector3 to, float t) =>
         from + (to - from) * Math.Clamp((t + 1f) * 0.5f, 0f, 1f) + Vector3.UnitY * (HOP_HEIGHT * (1f - t * t));
 
-    /// <summary>Forgets every wrapped pop: their worlds are gone.</summary>
-    internal static void ClearWrappedTweens() => wrappedTweens.Clear();
-
     static Tween Hop(SceneObject item, Transform storage)
     {
         var t = item.Transform;
@@ -98,14 +92,10 @@ public static partial class Utils
         return item.World.Tweens.Value(-1f, 1f, HOP_DURATION, v => t.Position = HopPoint(from, storage.Position, v)).SetTarget(t);
     }
 
+    /// <summary>A new pop of an object replaces a running one instead of fighting it: pops carry the object as their id.</summary>
     static Tween Wrap(SceneObject obj, Tween tween)
     {
-        if (wrappedTweens.TryGetValue(obj, out var previous) && previous != tween) KillActive(previous);
-        wrappedTweens[obj] = tween;
-        tween.OnComplete(() =>
-        {
-            if (wrappedTweens.TryGetValue(obj, out var current) && current == tween) wrappedTweens.Remove(obj);
-        });
-        return tween;
+        obj.World.Tweens.KillWithId(obj);
+        return tween.SetId(obj);
     }
 }

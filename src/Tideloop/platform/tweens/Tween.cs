@@ -49,6 +49,8 @@ public abstract class Tween : IYieldInstruction
     /// <summary>Whether completing kills the tween (the default); a kept tween can be restarted.</summary>
     public bool AutoKill { get; internal set; } = true;
     public object? Target { get; internal set; }
+    /// <summary>A caller's own key for finding the tween again; unlike the target it never kills the tween.</summary>
+    public object? Id { get; internal set; }
 
     /// <summary>Seconds played after the delay, across loops.</summary>
     public float Elapsed => (float)position;

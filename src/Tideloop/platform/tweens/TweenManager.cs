@@ -63,12 +63,17 @@ public sealed class TweenManager
     /// <paramref name="complete"/> each jumps to its end and completes first. Tweens made by those
     /// completions are spared. Returns how many were killed.
     /// </summary>
-    public int Kill(object target, bool complete = false)
+    public int Kill(object target, bool complete = false) => KillWhere(static (t, target) => ReferenceEquals(t.Target, target), target, complete);
+
+    /// <summary>The same as <see cref="Kill"/> for the tweens whose <see cref="Tween.Id"/> is <paramref name="id"/>.</summary>
+    public int KillWithId(object id, bool complete = false) => KillWhere(static (t, id) => Equals(t.Id, id), id, complete);
+
+    int KillWhere(Func<Tween, object, bool> matches, object key, bool complete)
     {
         int killed = 0;
         int runningCount = running.Count, joiningCount = joining.Count;
-        for (int i = 0; i < runningCount; i++) killed += KillIfTargeting(running[i], target, complete);
-        for (int i = 0; i < joiningCount; i++) killed += KillIfTargeting(joining[i], target, complete);
+        for (int i = 0; i < runningCount; i++) killed += KillIfMatching(running[i], matches, key, complete);
+        for (int i = 0; i < joiningCount; i++) killed += KillIfMatching(joining[i], matches, key, complete);
         return killed;
     }
 
@@ -94,9 +99,9 @@ public sealed class TweenManager
         running.RemoveAll(static t => !t.IsActive || t.Parent is not null);
     }
 
-    static int KillIfTargeting(Tween tween, object target, bool complete)
+    static int KillIfMatching(Tween tween, Func<Tween, object, bool> matches, object key, bool complete)
     {
-        if (!tween.IsActive || tween.Parent is not null || !ReferenceEquals(tween.Target, target)) return 0;
+        if (!tween.IsActive || tween.Parent is not null || !matches(tween, key)) return 0;
         tween.Kill(complete);
         return 1;
     }

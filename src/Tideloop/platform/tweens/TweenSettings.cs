@@ -48,6 +48,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>What <see cref="TweenManager.KillWithId"/> finds the tween by.</summary>
+    public static T SetId<T>(this T tween, object id) where T : Tween
+    {
+        tween.Id = id;
+        return tween;
+    }
+
     /// <summary>Adds a callback run each time the tween completes; callbacks run in the order added.</summary>
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {

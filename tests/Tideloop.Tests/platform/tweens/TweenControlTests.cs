@@ -173,6 +173,22 @@ public class TweenControlTests
         tween.Kill();
     }
 
+    [Fact]
+    public void KillWithIdStopsOnlyTweensCarryingThatId()
+    {
+        var world = NewWorld();
+        var boat = world.Create("boat");
+        var pop = boat.Transform.TweenScale(2f, 1f).SetId(boat);
+        var drift = boat.Transform.TweenMove(Vector3.One, 1f);
+        Steps(world, 3);
+
+        Assert.Equal(1, world.Tweens.KillWithId(boat));
+
+        Assert.False(pop.IsActive);
+        Assert.True(drift.IsActive);
+        Assert.Equal(0, world.Tweens.Kill(boat));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
