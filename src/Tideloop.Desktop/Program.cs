@@ -25,7 +25,7 @@ catch (LevelDataException e)
     return 1;
 }
 
-if (options.Headless && (options.Autoplay || options.Soak) && !options.Demo)
+if (options.Headless && (options.Autoplay || options.Soak))
     return BotRun.Run(options);
 
 var scene = SceneChoice.For(options);

@@ -1,4 +1,3 @@
-using Tideloop.Demo;
 using Tideloop.Bot;
 using Tideloop.Level;
 using Tideloop.Platform.Input;
@@ -10,11 +9,9 @@ namespace Tideloop.Desktop;
 /// <summary>Builds the program's scene into a fresh world; called once per run, before the first frame.</summary>
 delegate void SceneBuilder(World world, AppLifetime lifetime, CommandLineOptions options);
 
-/// <summary>The one place that names the scenes the program can run.</summary>
+/// <summary>The one place that names the scene the program runs, whatever the host.</summary>
 static class SceneChoice
 {
-    static readonly SceneBuilder Demo = (world, lifetime, _) => DemoScene.Build(world, lifetime);
-
     /// <summary>
     /// The game on the built-in sea. In a window it keeps its save in the data folder; headless it keeps
     /// everything in memory unless a data folder is named, so test and bot runs never touch a player's save.
@@ -42,8 +39,5 @@ static class SceneChoice
         return options.AdFill is { } fill ? settings with { FillRate = fill } : settings;
     }
 
-    /// <summary>What runs without <c>--demo</c>.</summary>
-    static readonly SceneBuilder Default = Game;
-
-    public static SceneBuilder For(CommandLineOptions options) => options.Demo ? Demo : Default;
+    public static SceneBuilder For(CommandLineOptions options) => Game;
 }

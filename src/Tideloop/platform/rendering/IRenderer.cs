@@ -7,9 +7,3 @@ public interface IRenderer
 {
     void Render(World world);
 }
-
-/// <summary>Draws nothing: tests, the headless host and the benchmark.</summary>
-public sealed class HeadlessRenderer : IRenderer
-{
-    public void Render(World world) { }
-}
