@@ -17,7 +17,6 @@ public sealed class CommandLineOptions
     public const string USAGE = """
         Usage: Tideloop.Desktop [options]
           --headless          run without a window (draws nothing), for tests and bots
-          --demo              run the small demo scene instead of the game
           --autoplay          a bot plays the game through the same input a player has
           --minutes M         with --headless --autoplay or --soak: play M minutes of game
           --report FILE       with --headless --autoplay: write a Markdown report of the run
@@ -39,7 +38,6 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
-    public bool Demo { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Soak { get; private set; }
     public bool MeasureFps { get; private set; }
@@ -91,7 +89,7 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--demo" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -103,9 +101,6 @@ public sealed class CommandLineOptions
                     continue;
                 case "--headless":
                     parsed.Headless = true;
-                    continue;
-                case "--demo":
-                    parsed.Demo = true;
                     continue;
                 case "--autoplay":
                     parsed.Autoplay = true;

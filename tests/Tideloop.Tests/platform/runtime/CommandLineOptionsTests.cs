@@ -16,7 +16,6 @@ public class CommandLineOptionsTests
         var options = Parse();
 
         Assert.False(options.Headless);
-        Assert.False(options.Demo);
         Assert.Null(options.FrameLimit);
         Assert.Null(options.ScreenshotPath);
         Assert.Equal(1, options.Seed);
@@ -70,20 +69,8 @@ public class CommandLineOptionsTests
     public void HelpIsRecognisedAmongOtherOptions() => Assert.True(Parse("--seed", "3", "--help").Help);
 
     [Theory]
-    [InlineData("--demo")]
-    [InlineData("--headless --demo --frames 5")]
-    [InlineData("--screenshot s.png --demo")]
-    public void DemoIsAFlagThatCombinesWithEitherMode(string commandLine)
-    {
-        var options = Parse(commandLine.Split(' '));
-
-        Assert.True(options.Demo);
-        Assert.Contains("--demo", CommandLineOptions.USAGE);
-    }
-
-    [Theory]
     [InlineData(new string[] { "--fullscreen" }, "unknown option '--fullscreen'")]
-    [InlineData(new string[] { "demo" }, "unexpected argument 'demo'")]
+    [InlineData(new string[] { "soak" }, "unexpected argument 'soak'")]
     [InlineData(new string[] { "--frames" }, "--frames needs a value")]
     [InlineData(new string[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new string[] { "--frames", "-5" }, "got '-5'")]
@@ -95,7 +82,7 @@ public class CommandLineOptionsTests
     [InlineData(new string[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
     [InlineData(new string[] { "--data-dir=" }, "--data-dir needs a folder")]
     [InlineData(new string[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
-    [InlineData(new string[] { "--demo=yes" }, "--demo takes no value")]
+    [InlineData(new string[] { "--soak=yes" }, "--soak takes no value")]
     [InlineData(new string[] { "--headless=false" }, "--headless takes no value")]
     [InlineData(new string[] { "--ads" }, "--ads needs a value")]
     [InlineData(new string[] { "--ads", "sometimes" }, "--ads needs video, instant or off, got 'sometimes'")]
