@@ -25,9 +25,6 @@ public sealed class RectTransform : Component
     /// <summary>Maps layout units of <see cref="Rect"/> to canvas units on screen, scale and rotation included.</summary>
     internal Matrix3x2 LayoutToCanvas { get; set; } = Matrix3x2.Identity;
 
-    /// <summary>Set by a <see cref="WorldAnchor"/> whose point is behind the camera: the subtree is neither drawn nor hit.</summary>
-    internal bool HiddenByAnchor { get; set; }
-
     public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
     /// <summary>A canvas with no rect above it: it fills the screen whatever its own anchors say.</summary>

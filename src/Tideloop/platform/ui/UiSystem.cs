@@ -5,9 +5,8 @@ using Tideloop.Platform.Runtime;
 namespace Tideloop.Platform.Ui;
 
 /// <summary>
-/// The screen canvases, world-anchored widgets, world-space labels and immediate GUI of a world. Once per
-/// frame, after <c>LateUpdate</c>, <see cref="Layout"/> runs this frame's button click and scrolling,
-/// places anchored widgets, lays out every active rect and refills <see cref="DrawList"/> and the hit
+/// The screen canvases, world-space labels and immediate GUI of a world. Once per frame, after
+/// <c>LateUpdate</c>, <see cref="Layout"/> runs this frame's button click and scrolling, lays out every active rect and refills <see cref="DrawList"/> and the hit
 /// targets that the next frame's pointer is tested against.
 /// Canvas units: the screen is <see cref="REFERENCE_WIDTH"/> units wide whatever its pixel width, so one
 /// unit is <see cref="ScaleFactor"/> pixels and the canvas is screen height / factor units tall.
@@ -22,7 +21,6 @@ public sealed class UiSystem
     readonly World world;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sortedCanvases = new();
-    readonly List<WorldAnchor> anchors = new();
     readonly List<WorldLabel> worldLabels = new();
 
     internal UiSystem(World world)
@@ -32,7 +30,10 @@ public sealed class UiSystem
         Gui = new ImmediateGui(world.Input, Pointer, world.Host.Text, () => world.Screen.Height);
     }
 
-    /// <summary>The camera's projection for anchored widgets and world labels; none until the camera sets it.</summary>
+    /// <summary>
+    /// The camera's projection for world labels and for the HUD, which places its widgets over world points
+    /// itself; none until the camera sets it.
+    /// </summary>
     public IWorldToScreen? WorldToScreen { get; set; }
 
     /// <summary>This frame's drawing, refilled by each layout.</summary>
@@ -91,8 +92,6 @@ public sealed class UiSystem
 
     internal void AddCanvas(Canvas canvas) => canvases.Add(canvas);
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
-    internal void AddAnchor(WorldAnchor anchor) => anchors.Add(anchor);
-    internal void RemoveAnchor(WorldAnchor anchor) => anchors.Remove(anchor);
     internal void AddWorldLabel(WorldLabel label) => worldLabels.Add(label);
     internal void RemoveWorldLabel(WorldLabel label) => worldLabels.Remove(label);
 
@@ -100,7 +99,6 @@ public sealed class UiSystem
     {
         Pointer.Dispatch();
         float scale = ScaleFactor;
-        foreach (var anchor in anchors) anchor.Place(WorldToScreen, scale);
 
         DrawList.Begin(world.Screen.Width, world.Screen.Height);
         if (WorldToScreen is { } projection)
@@ -145,7 +143,6 @@ public sealed class UiSystem
             var toCanvas = isRoot ? Matrix3x2.Identity : rectTransform.LocalMatrix(rect) * parent.ToCanvas;
             rectTransform.Rect = rect;
             rectTransform.LayoutToCanvas = toCanvas;
-            if (rectTransform.HiddenByAnchor) return;
             state = state with { Rect = rect, ToCanvas = toCanvas };
         }
         if (group is not null)

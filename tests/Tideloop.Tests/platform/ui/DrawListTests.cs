@@ -66,24 +66,6 @@ public class DrawListTests
     }
 
     [Fact]
-    public void WorldAnchorsFollowTheirPointAndHideBehindTheCamera()
-    {
-        var ui = new UiFixture();
-        ui.Ui.WorldToScreen = new TopDown();
-        var boat = ui.World.Create("boat");
-        boat.Transform.Position = new Vector3(10f, 0f, 30f);
-        var bar = ui.Box("bar", Vector2.Zero, new Vector2(80f, 20f));
-        bar.SceneObject.AddComponent(new WorldAnchor { Target = boat.Transform, ScreenOffset = new Vector2(0f, 50f) });
-        ui.Step();
-        Assert.Equal(new Vector2(200f, 2000f - 550f), ui.Ui.DrawList[0].Rect.Center);
-
-        boat.Transform.Position = new Vector3(10f, -5f, 30f);
-        ui.Step();
-        Assert.Equal(0, ui.Ui.DrawList.Count);
-        Assert.Empty(ui.Ui.Pointer.Targets);
-    }
-
-    [Fact]
     public void WorldLabelsDrawUnderTheCanvasAtTheirProjectedSize()
     {
         var ui = new UiFixture();
