@@ -20,15 +20,15 @@ public sealed class RaylibUiPainter : IDisposable
     const float CORNER_ERROR = 0.5f;
 
     readonly RaylibFonts fonts;
-    readonly Dictionary<IconSheetId, Texture2D[]> sheets = new();
+    readonly Dictionary<int, Texture2D[]> sheets = new();
     readonly Stack<UiRect> clips = new();
     readonly List<Vector2> fan = new();
 
     public RaylibUiPainter(RaylibFonts fonts)
     {
         this.fonts = fonts;
-        foreach (var id in Enum.GetValues<IconSheetId>())
-            sheets[id] = IconSheet.For(id).Icons.Select(Upload).ToArray();
+        foreach (var sheet in IconSheets.All)
+            sheets[sheet.Id] = sheet.Icons.Select(Upload).ToArray();
     }
 
     public void Draw(UiDrawList list)

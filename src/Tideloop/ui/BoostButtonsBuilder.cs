@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tideloop.Ads;
+using Tideloop.Art.Icons;
 using Tideloop.Core;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
@@ -27,10 +28,10 @@ public static class BoostButtonsBuilder
     public static void Build(VerticalButtons column, Controll controller)
     {
         var t = column.Transform;
-        controller.extraCashButton = BoostButton(t, "ExtraCash", SUN, "+5", inner => Icon(Centered(inner, 84f), IconSheetId.General, 0));
+        controller.extraCashButton = BoostButton(t, "ExtraCash", SUN, "+5", inner => Icon(Centered(inner, 84f), IconSheets.GENERAL, 0));
         controller.boatSpeedButton = BoostButton(t, "BoatSpeed", SEA_BLUE, "×2", FastForward);
-        controller.factorySpeedButton = BoostButton(t, "FactorySpeed", GRASS, "×3", inner => Icon(Centered(inner, 84f), IconSheetId.Items, 3));
-        controller.productionSpeedButton = BoostButton(t, "ProductionSpeed", SEA_BLUE, "×3", inner => Icon(Centered(inner, 88f), IconSheetId.Items, 0));
+        controller.factorySpeedButton = BoostButton(t, "FactorySpeed", GRASS, "×3", inner => Icon(Centered(inner, 84f), IconSheets.ITEMS, 3));
+        controller.productionSpeedButton = BoostButton(t, "ProductionSpeed", SEA_BLUE, "×3", inner => Icon(Centered(inner, 88f), IconSheets.ITEMS, 0));
         controller.saleButton = BoostButton(t, "Sale", CORAL, "SALE", _ => { });
         controller.saleButton.SetSimpeText(SALE_TEXT);
     }
@@ -52,7 +53,7 @@ public static class BoostButtonsBuilder
 
         var badge = Rect(rect.Transform, "Video", TOP_RIGHT, CENTER, new Vector2(-14f, -14f), new Vector2(BADGE_SIZE));
         button.adIcon = Paint(badge, CORAL, BADGE_SIZE * 0.5f, raycast: false);
-        Icon(Centered(badge.Transform, BADGE_SIZE * 0.8f), IconSheetId.General, 2);
+        Icon(Centered(badge.Transform, BADGE_SIZE * 0.8f), IconSheets.GENERAL, 2);
 
         button.buttonText = Pill(rect.Transform, "Offer", 150f, accent, offer, 44f);
         button.timerText = Pill(rect.Transform, "Timer", 176f, INK, "", 38f);

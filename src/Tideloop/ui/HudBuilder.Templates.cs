@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
@@ -35,7 +36,7 @@ public static partial class HudBuilder
         widget.progressFill.FillMethod = ImageFillMethod.Radial360;
         widget.progressFill.FillAmount = 0f;
         Disc(badge.Transform, "Inner", SITE_BADGE - 38f, CARD);
-        widget.icon = Icon(Rect(badge.Transform, "Icon", CENTER, CENTER, Vector2.Zero, new Vector2(78f)), IconSheetId.Items, 0);
+        widget.icon = Icon(Rect(badge.Transform, "Icon", CENTER, CENTER, Vector2.Zero, new Vector2(78f)), IconSheets.ITEMS, 0);
 
         var label = Rect(root.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(150f, 62f));
         widget.labelButton = PressableCard(label, CARD, 31f);
@@ -67,7 +68,7 @@ public static partial class HudBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.Pin(BOTTOM_LEFT, new Vector2(250f, 105f), new Vector2(0.5f, 0f));
         Card(rect, CARD, 36f, raycast: false);
-        var text = Text(root.Transform, "Text", "", 40f, INK, sprites: IconSheetId.Items);
+        var text = Text(root.Transform, "Text", "", 40f, INK, sprites: IconSheets.ITEMS);
         text.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-30f, -24f);
     });
 }

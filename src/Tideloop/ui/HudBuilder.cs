@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Core;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
@@ -86,7 +87,7 @@ public static partial class HudBuilder
         Card(pill, CARD, PILL_HEIGHT * 0.5f);
         var coinRect = Rect(pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), CENTER, new Vector2(10f, 2f), new Vector2(118f, 118f));
         var money = pill.SceneObject.AddComponent<Money>();
-        money.coin = Icon(coinRect, IconSheetId.General, 0);
+        money.coin = Icon(coinRect, IconSheets.GENERAL, 0);
         var text = Rect(pill.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(600f, PILL_HEIGHT));
         money.money = text.SceneObject.AddComponent(new Label { Text = "0", FontSize = 60f, Color = INK, HorizontalAlignment = HorizontalAlignment.Left });
         return money;
@@ -97,7 +98,7 @@ public static partial class HudBuilder
         var pill = Rect(parent, "Hooks", TOP_LEFT, new Vector2(0f, 1f), new Vector2(MARGIN + 30f, -TOP_MARGIN - PILL_HEIGHT - 30f), new Vector2(190f, 84f));
         Card(pill, CARD, 42f);
         var iconRect = Rect(pill.Transform, "HookIcon", new Vector2(0f, 0.5f), CENTER, new Vector2(10f, 4f), new Vector2(104f, 104f));
-        ui.hooksImage = Icon(iconRect, IconSheetId.General, 1);
+        ui.hooksImage = Icon(iconRect, IconSheets.GENERAL, 1);
         var text = Rect(pill.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(90f, 84f));
         ui.hooksText = text.SceneObject.AddComponent(new Label { Text = "0", FontSize = 54f, Color = INK });
     }
@@ -116,7 +117,7 @@ public static partial class HudBuilder
             Color = INK,
             HorizontalAlignment = HorizontalAlignment.Left,
             VerticalAlignment = VerticalAlignment.Top,
-            SpriteSheet = IconSheetId.Items,
+            SpriteSheet = IconSheets.ITEMS,
         });
         var more = Rect(panel.Transform, "More", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f, 46f));
         Paint(more, SEA_BLUE, 23f);
@@ -176,7 +177,7 @@ public static partial class HudBuilder
         ui.levelRequiredText = Text(bubble.Transform, "Text", "", 48f, INK);
         var holder = Rect(bubble.Transform, "IconHolder", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, 10f), new Vector2(96f));
         Card(holder, SUN, 48f, raycast: false);
-        ui.levelRequiredIcon = Icon(Rect(holder.Transform, "Icon", CENTER, CENTER, Vector2.Zero, new Vector2(76f)), IconSheetId.Items, 0);
+        ui.levelRequiredIcon = Icon(Rect(holder.Transform, "Icon", CENTER, CENTER, Vector2.Zero, new Vector2(76f)), IconSheets.ITEMS, 0);
         holder.SceneObject.SetActive(false);
         bubble.SceneObject.SetActive(false);
     }
@@ -195,7 +196,7 @@ public static partial class HudBuilder
     static void BuildFlyingHook(UI ui, Transform parent)
     {
         var rect = Rect(parent, "FlyingHook", BOTTOM_LEFT, CENTER, Vector2.Zero, new Vector2(110f));
-        ui.hookImage = Icon(rect, IconSheetId.General, 1);
+        ui.hookImage = Icon(rect, IconSheets.GENERAL, 1);
         rect.SceneObject.SetActive(false);
     }
 }

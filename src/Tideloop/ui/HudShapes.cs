@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
@@ -45,7 +46,7 @@ internal static class HudShapes
     public static Image Paint(RectTransform rect, Color color, float cornerRadius = 0f, bool raycast = true) =>
         rect.SceneObject.AddComponent(new Image { Color = color, CornerRadius = cornerRadius, RaycastTarget = raycast });
 
-    public static Image Icon(RectTransform rect, IconSheetId sheet, int index) =>
+    public static Image Icon(RectTransform rect, int sheet, int index) =>
         rect.SceneObject.AddComponent(new Image { Sprite = new UiSprite(sheet, index), RaycastTarget = false });
 
     /// <summary>
@@ -63,7 +64,7 @@ internal static class HudShapes
 
     /// <summary>A label filling its own new rect under <paramref name="parent"/>.</summary>
     public static Label Text(Transform parent, string name, string text, float size, Color color,
-        HorizontalAlignment align = HorizontalAlignment.Center, IconSheetId sprites = IconSheetId.General)
+        HorizontalAlignment align = HorizontalAlignment.Center, int sprites = IconSheets.GENERAL)
     {
         var rect = Stretched(parent, name);
         return rect.SceneObject.AddComponent(new Label

@@ -1,3 +1,4 @@
+using Tideloop.Art.Icons;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class ResourceProgress : Component
 
     public void SetCount(int count, int max) => progressText.Text = count + "/" + max;
 
-    public void SetIcon(CatchableType type) => icon.Sprite = new UiSprite(IconSheetId.Items, (int)type);
+    public void SetIcon(CatchableType type) => icon.Sprite = new UiSprite(IconSheets.ITEMS, (int)type);
 
     /// <summary>Adds <paramref name="action"/> to both buttons; calling it again adds another listener.</summary>
     public void SetOnClick(Action action)

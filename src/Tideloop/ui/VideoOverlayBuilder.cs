@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
@@ -66,7 +67,7 @@ public static class VideoOverlayBuilder
 
         var screen = Rect(t, "Screen", new Vector2(0.5f, 0.5f), CENTER, Vector2.Zero, SCREEN_SIZE);
         Paint(screen, SCREEN, 40f, raycast: false);
-        Icon(Rect(screen.Transform, "Play", CENTER, CENTER, new Vector2(0f, 20f), new Vector2(260f)), IconSheetId.General, 2);
+        Icon(Rect(screen.Transform, "Play", CENTER, CENTER, new Vector2(0f, 20f), new Vector2(260f)), IconSheets.GENERAL, 2);
         var track = Rect(screen.Transform, "Track", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(SCREEN_SIZE.X - 100f, 22f));
         Paint(track, TRACK, 11f, raycast: false);
         overlay.progress = Paint(Stretched(track.Transform, "Fill"), SUN, 11f, raycast: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Platform.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -47,7 +48,7 @@ public class HudLabelsTests
         hud.Ui.MoveLevelRequired(Vector3.Zero);
         Assert.Equal(hud.Projection.WorldToScreen(Vector3.Zero), bubble.ScreenPosition);
 
-        hud.Ui.ShowLevelRequired(gate, 5, 3, new UiSprite(IconSheetId.Items, 2));
+        hud.Ui.ShowLevelRequired(gate, 5, 3, new UiSprite(IconSheets.ITEMS, 2));
         Assert.True(hud.Ui.levelRequiredIcon.Transform.Parent!.SceneObject.ActiveSelf);
         hud.Ui.HideLevelRequired();
         hud.StepSeconds(0.35f);

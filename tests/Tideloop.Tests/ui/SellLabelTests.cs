@@ -1,3 +1,4 @@
+using Tideloop.Art.Icons;
 using Tideloop.Economy;
 using Tideloop.Sea;
 using Tideloop.Ui;
@@ -43,6 +44,6 @@ public class SellLabelTests
         Assert.Same(label, sell.sellText);
         Assert.Equal("Sell here:\n<sprite=0> <sprite=3>\n<sprite=4>", hud.Ui.sellText[sell].Text);
         Assert.Equal(195f, label.SizeDelta.Y);
-        Assert.Equal(Tideloop.Platform.Ui.IconSheetId.Items, hud.Ui.sellText[sell].SpriteSheet);
+        Assert.Equal(IconSheets.ITEMS, hud.Ui.sellText[sell].SpriteSheet);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Economy;
 using Tideloop.Platform.Ui;
 using Tideloop.Sea;
@@ -24,7 +25,7 @@ public class SiteWidgetsTests
         var widget = hud.Ui.resourcesProgress[site];
         var rect = widget.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(-3000f, -3000f), rect.AnchoredPosition);
-        Assert.Equal(new UiSprite(IconSheetId.Items, (int)CatchableType.OYSTER), widget.icon.Sprite);
+        Assert.Equal(new UiSprite(IconSheets.ITEMS, (int)CatchableType.OYSTER), widget.icon.Sprite);
 
         hud.Ui.SetResourcesProgress(site, 0.4f);
         hud.Ui.SetResourceProgressCounts(site, 3, 8);

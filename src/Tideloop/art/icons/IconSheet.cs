@@ -1,23 +1,21 @@
-using Tideloop.Platform.Ui;
-
 namespace Tideloop.Art.Icons;
 
 /// <summary>
 /// A numbered set of procedurally painted icons, each <see cref="ICON_SIZE"/> pixels square. Built on
-/// first use and kept (they never change); labels and images refer to them by <see cref="IconSheetId"/>.
+/// first use and kept (they never change); labels and images refer to them by their number in <see cref="IconSheets"/>.
 /// </summary>
 public sealed class IconSheet
 {
     public const int ICON_SIZE = 128;
 
-    static readonly Lazy<IconSheet> general = new(() => new IconSheet(IconSheetId.General,
+    static readonly Lazy<IconSheet> general = new(() => new IconSheet(IconSheets.GENERAL,
     [
         GeneralIcons.Coin(),
         GeneralIcons.Hook(),
         GeneralIcons.Video(),
     ]));
 
-    static readonly Lazy<IconSheet> items = new(() => new IconSheet(IconSheetId.Items,
+    static readonly Lazy<IconSheet> items = new(() => new IconSheet(IconSheets.ITEMS,
     [
         CreatureIcons.Fish(),
         CreatureIcons.Crab(),
@@ -34,7 +32,7 @@ public sealed class IconSheet
         GoodsIcons.Locked(),
     ]));
 
-    IconSheet(IconSheetId id, IReadOnlyList<PixelImage> icons)
+    IconSheet(int id, IReadOnlyList<PixelImage> icons)
     {
         Id = id;
         Icons = icons;
@@ -46,9 +44,9 @@ public sealed class IconSheet
     /// <summary>Indexed by item kind (0 fish … 10 nori), then 11 money and 12 locked.</summary>
     public static IconSheet Items => items.Value;
 
-    public static IconSheet For(IconSheetId id) => id == IconSheetId.General ? General : Items;
+    public static IconSheet For(int number) => number == IconSheets.GENERAL ? General : Items;
 
-    public IconSheetId Id { get; }
+    public int Id { get; }
     public IReadOnlyList<PixelImage> Icons { get; }
     public int Count => Icons.Count;
 }

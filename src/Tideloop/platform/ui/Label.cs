@@ -22,7 +22,8 @@ public sealed class Label : Graphic
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
     public bool WordWrap { get; set; }
-    public IconSheetId SpriteSheet { get; set; } = IconSheetId.General;
+    /// <summary>Number of the icon sheet inline sprites come from; the game names its sheets.</summary>
+    public int SpriteSheet { get; set; }
 
     /// <summary>Width of the widest line of the current text without wrapping, canvas units. Computed on the spot.</summary>
     public float PreferredWidth => Layout().UnwrappedWidth;

@@ -9,7 +9,7 @@ internal static class TextDrawing
     /// <param name="rect">The box to align in, in the layout space of <paramref name="toPixels"/> (y up).</param>
     /// <param name="color">The text's own colour with every tint applied; colour tags replace its rgb.</param>
     public static void Emit(UiDrawList list, TextLayout layout, UiRect rect, in Matrix3x2 toPixels,
-        HorizontalAlignment horizontal, VerticalAlignment vertical, Color color, IconSheetId sheet)
+        HorizontalAlignment horizontal, VerticalAlignment vertical, Color color, int sheet)
     {
         if (color.A <= 0f) return;
         float blockTop = vertical switch

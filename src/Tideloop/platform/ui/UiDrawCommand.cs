@@ -31,7 +31,7 @@ public readonly record struct UiDrawCommand(
     float Rotation,
     Color Color,
     float CornerRadius = 0f,
-    IconSheetId Sheet = IconSheetId.General,
+    int Sheet = 0,
     int Icon = 0,
     ImageFillMethod Fill = ImageFillMethod.None,
     float FillAmount = 1f,

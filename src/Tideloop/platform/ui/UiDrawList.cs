@@ -38,7 +38,7 @@ public sealed class UiDrawList
     /// under a rotated parent is dropped.
     /// </summary>
     internal void AddPlaced(UiDrawKind kind, UiRect rect, in Matrix3x2 toPixels, Color color, float cornerRadius = 0f,
-        IconSheetId sheet = IconSheetId.General, int icon = 0, ImageFillMethod fill = ImageFillMethod.None, float fillAmount = 1f,
+        int sheet = 0, int icon = 0, ImageFillMethod fill = ImageFillMethod.None, float fillAmount = 1f,
         string? text = null, float fontSize = 0f)
     {
         var center = Vector2.Transform(rect.Center, toPixels);

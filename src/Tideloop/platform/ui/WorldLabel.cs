@@ -19,7 +19,8 @@ public sealed class WorldLabel : Component
     public float FontSize { get; set; } = 1f;
 
     public Color Color { get; set; } = Color.White;
-    public IconSheetId SpriteSheet { get; set; } = IconSheetId.General;
+    /// <summary>Number of the icon sheet inline sprites come from; the game names its sheets.</summary>
+    public int SpriteSheet { get; set; }
 
     protected override void OnEnable() => World.Ui.AddWorldLabel(this);
 

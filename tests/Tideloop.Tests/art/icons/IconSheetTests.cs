@@ -7,11 +7,11 @@ namespace Tideloop.Tests.Art.Icons;
 
 public class IconSheetTests
 {
-    public static TheoryData<IconSheetId, int> Sheets => new() { { IconSheetId.General, 3 }, { IconSheetId.Items, 13 } };
+    public static TheoryData<int, int> Sheets => new() { { IconSheets.GENERAL, 3 }, { IconSheets.ITEMS, 13 } };
 
     [Theory]
     [MemberData(nameof(Sheets))]
-    public void EveryIconIsADistinctReadableShape(IconSheetId id, int count)
+    public void EveryIconIsADistinctReadableShape(int id, int count)
     {
         var sheet = IconSheet.For(id);
         Assert.Equal(id, sheet.Id);

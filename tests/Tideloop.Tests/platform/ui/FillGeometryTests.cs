@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Icons;
 using Tideloop.Platform.Ui;
 
 namespace Tideloop.Tests.Platform.Ui;
@@ -40,14 +41,14 @@ public class FillGeometryTests
     {
         var ui = new UiFixture();
         var image = ui.Box("ring", new Vector2(200f, 200f), new Vector2(100f, 100f));
-        image.Sprite = new UiSprite(IconSheetId.Items, 3);
+        image.Sprite = new UiSprite(IconSheets.ITEMS, 3);
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillAmount = 1.5f;
         Assert.Equal(1f, image.FillAmount);
         image.FillAmount = 0.4f;
         ui.Step();
         var command = Assert.Single(ui.Ui.DrawList.Commands.ToArray());
-        Assert.Equal((UiDrawKind.Icon, IconSheetId.Items, 3, ImageFillMethod.Radial360, 0.4f), (command.Kind, command.Sheet, command.Icon, command.Fill, command.FillAmount));
+        Assert.Equal((UiDrawKind.Icon, IconSheets.ITEMS, 3, ImageFillMethod.Radial360, 0.4f), (command.Kind, command.Sheet, command.Icon, command.Fill, command.FillAmount));
 
         image.FillAmount = 0f;
         ui.Step();
