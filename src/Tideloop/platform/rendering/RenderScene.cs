@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tideloop.Platform.Runtime;
 
 namespace Tideloop.Platform.Rendering;
@@ -6,13 +5,10 @@ namespace Tideloop.Platform.Rendering;
 /// <summary>
 /// What one world draws: its enabled cameras, mesh renderers and particle systems (each joins in its
 /// <c>OnEnable</c> and leaves in its <c>OnDisable</c>), and its <see cref="RenderSettings"/>.
-/// Reach it through <c>world.Rendering</c>.
+/// Reach it through <see cref="World.Rendering"/>.
 /// </summary>
 public sealed class RenderScene
 {
-    // Keyed weakly by world, so a disposed and dropped world takes its scene with it.
-    static readonly ConditionalWeakTable<World, RenderScene> Scenes = new();
-
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particleSystems = new();
@@ -26,21 +22,10 @@ public sealed class RenderScene
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
-    internal static RenderScene Of(World world) => Scenes.GetValue(world, static _ => new RenderScene());
-
     internal void Add(Camera camera) => cameras.Add(camera);
     internal void Remove(Camera camera) => cameras.Remove(camera);
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
     internal void Add(ParticleSystem system) => particleSystems.Add(system);
     internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
-}
-
-public static class WorldRendering
-{
-    extension(World world)
-    {
-        /// <summary>The world's drawing state; made on first use, the same object for the world's whole life.</summary>
-        public RenderScene Rendering => RenderScene.Of(world);
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Platform.Audio;
 using Tideloop.Platform.Input;
 using Tideloop.Platform.Physics;
+using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Tweens;
 using Tideloop.Platform.Ui;
 
@@ -56,6 +57,8 @@ public sealed class World : IDisposable
     public CoroutineScheduler Coroutines { get; }
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>What the world draws; the renderer reads it after each step.</summary>
+    public RenderScene Rendering { get; } = new();
     public InputState Input { get; }
     public UiSystem Ui { get; }
     public IScreen Screen => Host.Screen;
