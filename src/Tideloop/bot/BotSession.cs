@@ -14,7 +14,7 @@ namespace Tideloop.Bot;
 /// </summary>
 public sealed class BotSession
 {
-    public const float FRAME = 1f / 60f;
+    public const float FRAME = HeadlessRunner.FRAME_TIME;
     /// <summary>No new hook for this long counts as a stall, seconds of play.</summary>
     public const float STALL_SECONDS = 600f;
     const float RELOAD_EVERY_SECONDS = 180f;

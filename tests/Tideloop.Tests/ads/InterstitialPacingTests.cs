@@ -1,5 +1,7 @@
 using Tideloop.Ads;
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ads;
 
@@ -27,7 +29,7 @@ public class InterstitialPacingTests
         ads.Seconds(1.5f);
         Assert.True(ads.Simulator.IsInterstitialAvailable);
 
-        ads.World.Clock.TimeScale = (playSeconds - ads.World.Clock.Time) / AdFixture.FRAME;
+        ads.World.Clock.TimeScale = (playSeconds - ads.World.Clock.Time) / HeadlessRunner.FRAME_TIME;
         ads.Step();
 
         Assert.Equal(playSeconds, ads.World.Clock.Time, 1);
@@ -63,7 +65,7 @@ public class InterstitialPacingTests
         using var ads = new AdFixture();
         void TapFor(float seconds)
         {
-            for (int i = 0; i < seconds / AdFixture.FRAME; i++)
+            for (int i = 0; i < seconds / HeadlessRunner.FRAME_TIME; i++)
             {
                 Ad.Tap();
                 ads.Step();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tideloop.Ads;
 using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ads;
 

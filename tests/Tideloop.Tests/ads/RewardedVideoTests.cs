@@ -1,5 +1,6 @@
 using Tideloop.Ads;
 using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ads;
 

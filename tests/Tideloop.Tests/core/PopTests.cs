@@ -12,10 +12,10 @@ public class PopTests
         var world = new World(WorldHost.Headless());
         var label = world.Create("label");
         Utils.Disappear(label);
-        for (int i = 0; i < 6; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 6; i++) world.Step(HeadlessRunner.FRAME_TIME);
 
         Utils.Appear(label);
-        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 60; i++) world.Step(HeadlessRunner.FRAME_TIME);
 
         Assert.True(label.ActiveSelf);
         Assert.Equal(Vector3.One, label.Transform.LocalScale);

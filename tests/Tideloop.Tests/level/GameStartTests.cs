@@ -16,9 +16,9 @@ public class GameStartTests
         GameScene? started = null;
         GameStart.Begin(world, services, new AppLifetime(), LevelLoader.LoadBuiltIn(), scene => started = scene);
         Assert.Null(Controll.instance);
-        for (int i = 0; i < 10 && started is null; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 10 && started is null; i++) world.Step(HeadlessRunner.FRAME_TIME);
         Assert.NotNull(started);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         Assert.Empty(world.FindAll<Loading>());
         Assert.Same(started!.Controller, Controll.instance);
         Assert.Single(world.FindAll<ServicesPump>());

@@ -7,13 +7,12 @@ using Tideloop.Platform.Services;
 namespace Tideloop.Tests.Support;
 
 /// <summary>
-/// The whole game built headless on the built-in level, stepped at 60 frames a second, driven through
+/// The whole game built headless on the built-in level, stepped by the headless runner's frame, driven through
 /// scripted input. Unless told otherwise it starts from a record with the opening tutorial passed, so the
 /// tutorial's camera moves stay out of tests about other things.
 /// </summary>
 sealed class GameHarness : IDisposable
 {
-    public const float FRAME = 1f / 60f;
     const string TUTORIAL_PASSED_RECORD = "{\"tutorialPassed\":true}";
 
     public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1, bool newGame = false, Func<DateTime>? localNow = null)
@@ -36,12 +35,9 @@ sealed class GameHarness : IDisposable
     public AppLifetime Lifetime { get; }
     public GameScene Scene { get; }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(FRAME);
-    }
+    public void Step(int frames = 1) => HeadlessRunner.Run(World, frames);
 
-    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME));
+    public void Seconds(float seconds) => HeadlessRunner.Run(World, HeadlessRunner.FramesFor(seconds));
 
     /// <summary>Presses at the screen centre and holds the finger at an offset (pixels) for the given time.</summary>
     public void Drag(Vector2 offset, float seconds)

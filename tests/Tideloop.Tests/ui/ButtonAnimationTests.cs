@@ -1,6 +1,7 @@
 using Tideloop.Art.Sounds;
 using Tideloop.Core;
 using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -22,13 +23,13 @@ public class ButtonAnimationTests
         var t = button.Transform;
 
         button.OnClick.Invoke();
-        hud.StepSeconds(0.1f);
+        hud.Seconds(0.1f);
         Assert.Equal(1.08f, t.LocalScale.X, 3);
-        hud.StepSeconds(0.3f);
+        hud.Seconds(0.3f);
         button.OnClick.Invoke();
         hud.Step();
         Assert.True(t.LocalScale.X < 1.02f);
-        hud.StepSeconds(0.25f);
+        hud.Seconds(0.25f);
         Assert.Equal(1f, t.LocalScale.X, 3);
         Assert.Equal(2, hud.Audio.Log.Count(line => line == "Play " + PressSound.NAME));
         Controll.sounds = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -33,16 +34,16 @@ public class CapacityLabelTests
         using var hud = new HudFixture();
         hud.Ui.SetCapacity(10, 10);
         hud.Ui.ShowNoSpace();
-        hud.StepSeconds(0.5f);
+        hud.Seconds(0.5f);
         Assert.Equal("<color=red>No space", hud.Ui.boatCapacity.Text);
         Assert.Equal(1.2f, hud.Ui.boatCapacityPanel.Transform.LocalScale.X, 2);
 
         hud.Ui.SetCapacity(10, 10);
         hud.Ui.ShowNoSpace();
-        hud.StepSeconds(1.45f);
+        hud.Seconds(1.45f);
         Assert.Equal("<color=red>No space", hud.Ui.boatCapacity.Text);
 
-        hud.StepSeconds(0.1f);
+        hud.Seconds(0.1f);
         Assert.Equal("<color=red>Full", hud.Ui.boatCapacity.Text);
         Assert.Equal(1f, hud.Ui.boatCapacityPanel.Transform.LocalScale.X, 3);
     }
@@ -53,12 +54,12 @@ public class CapacityLabelTests
         using var hud = new HudFixture();
         hud.Ui.SetCapacity(10, 10);
         hud.Ui.ShowNoSpace();
-        hud.StepSeconds(0.3f);
+        hud.Seconds(0.3f);
 
         hud.Ui.SetCapacity(4, 10);
         Assert.Equal("4/10", hud.Ui.boatCapacity.Text);
         Assert.Equal(Vector3.One, hud.Ui.boatCapacityPanel.Transform.LocalScale);
-        hud.StepSeconds(2f);
+        hud.Seconds(2f);
         Assert.Equal("4/10", hud.Ui.boatCapacity.Text);
         Assert.Equal(Vector3.One, hud.Ui.boatCapacityPanel.Transform.LocalScale);
     }

@@ -1,4 +1,5 @@
 using Tideloop.Platform.Runtime;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -24,7 +25,7 @@ public class DarkBackTests
         Assert.True(back.SceneObject.ActiveSelf);
         Assert.Equal(1, offline.shown);
         Assert.Same(offline, back.current);
-        hud.StepSeconds(0.3f);
+        hud.Seconds(0.3f);
         Assert.Equal(1f, back.canvasRenderer.Alpha, 3);
     }
 
@@ -37,21 +38,21 @@ public class DarkBackTests
         var settings = NewPopup(hud, "Settings");
         Ask(back, offline);
         Ask(back, settings);
-        hud.StepSeconds(0.3f);
+        hud.Seconds(0.3f);
         Assert.Equal(0, settings.shown);
 
         back.Close();
-        hud.StepSeconds(0.15f);
+        hud.Seconds(0.15f);
         Assert.Equal(0, settings.shown);
         Assert.True(back.canvasRenderer.Alpha is > 0f and < 1f);
 
-        hud.StepSeconds(0.2f);
+        hud.Seconds(0.2f);
         Assert.Equal(1, settings.shown);
         Assert.Same(settings, back.current);
         Assert.True(back.SceneObject.ActiveSelf);
 
         back.Close();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.False(back.SceneObject.ActiveSelf);
         Assert.Null(back.current);
     }
@@ -70,9 +71,9 @@ public class DarkBackTests
         Assert.Single(back.showActions);
 
         back.Close();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         back.Close();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.Equal(1, first.shown);
         Assert.Equal(1, waiting.shown);
         Assert.False(back.SceneObject.ActiveSelf);
@@ -84,7 +85,7 @@ public class DarkBackTests
         using var hud = new HudFixture();
         var back = hud.Ui.darkBack;
         back.Close();
-        hud.StepSeconds(0.5f);
+        hud.Seconds(0.5f);
         Assert.False(back.SceneObject.ActiveSelf);
         Assert.Equal(DarkBack.ShowState.HIDE, back.showState);
 
@@ -92,7 +93,7 @@ public class DarkBackTests
         Ask(back, popup);
         back.Close();
         back.Close();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.False(back.SceneObject.ActiveSelf);
         Ask(back, popup);
         Assert.Equal(2, popup.shown);

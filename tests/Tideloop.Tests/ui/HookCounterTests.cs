@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ui;
 
@@ -14,15 +15,15 @@ public class HookCounterTests
         var hook = hud.Ui.hookImage;
         Assert.True(hook.SceneObject.ActiveSelf);
 
-        hud.StepSeconds(1.05f);
+        hud.Seconds(1.05f);
         Assert.Equal("5", hud.Ui.hooksText.Text);
 
-        hud.StepSeconds(0.1f);
+        hud.Seconds(0.1f);
         Assert.Equal("6", hud.Ui.hooksText.Text);
         var landed = hud.Ui.hooksImage.GetComponent<RectTransform>()!.ScreenPosition;
         Assert.True(Vector2.Distance(hook.GetComponent<RectTransform>()!.ScreenPosition, landed) < 0.5f);
 
-        hud.StepSeconds(0.5f);
+        hud.Seconds(0.5f);
         Assert.False(hook.SceneObject.ActiveSelf);
     }
 
@@ -32,10 +33,10 @@ public class HookCounterTests
         using var hud = new HudFixture();
         hud.Ui.SetHooks(5);
         hud.Ui.CreateHookAnimation(Vector3.Zero, 6);
-        hud.StepSeconds(0.5f);
+        hud.Seconds(0.5f);
         hud.Ui.CreateHookAnimation(Vector3.Zero, 7);
         Assert.Equal("6", hud.Ui.hooksText.Text);
-        hud.StepSeconds(2f);
+        hud.Seconds(2f);
         Assert.Equal("7", hud.Ui.hooksText.Text);
         Assert.False(hud.Ui.hookImage.SceneObject.ActiveSelf);
     }

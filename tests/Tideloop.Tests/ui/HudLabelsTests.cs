@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Art.Icons;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ui;
 
@@ -21,9 +22,9 @@ public class HudLabelsTests
         Assert.Equal(2, hud.Ui.textsPool.Count);
         Assert.Equal("1.23K<sprite=0>", hud.Ui.textsPool[1].Text);
 
-        hud.StepSeconds(1f);
+        hud.Seconds(1f);
         Assert.Equal(1f, popup.GetComponent<CanvasGroup>()!.Alpha, 2);
-        hud.StepSeconds(0.55f);
+        hud.Seconds(0.55f);
         Assert.Equal(550f, rect.AnchoredPosition.Y, 2);
         Assert.False(popup.SceneObject.ActiveSelf);
 
@@ -42,7 +43,7 @@ public class HudLabelsTests
         var bubble = text.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
         Assert.Equal("<sprite=1>3/5\nrequired", text.Text);
         Assert.Equal(hud.Projection.WorldToScreen(gate), bubble.ScreenPosition);
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.Equal(1f, bubble.Transform.LocalScale.X, 3);
 
         hud.Ui.MoveLevelRequired(Vector3.Zero);
@@ -51,7 +52,7 @@ public class HudLabelsTests
         hud.Ui.ShowLevelRequired(gate, 5, 3, new UiSprite(IconSheets.ITEMS, 2));
         Assert.True(hud.Ui.levelRequiredIcon.Transform.Parent!.SceneObject.ActiveSelf);
         hud.Ui.HideLevelRequired();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.False(bubble.SceneObject.ActiveSelf);
         Assert.False(hud.Ui.levelRequiredIcon.Transform.Parent!.SceneObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -51,11 +52,11 @@ public class MoneyTests
         using var hud = new HudFixture();
         int landed = 0;
         hud.Ui.money.CreateCoinAnimation(new Vector3(500f, 300f, 0f), () => landed++);
-        hud.StepSeconds(0.45f);
+        hud.Seconds(0.45f);
         Assert.Equal(0, landed);
-        hud.StepSeconds(0.1f);
+        hud.Seconds(0.1f);
         Assert.Equal(1, landed);
-        hud.StepSeconds(1f);
+        hud.Seconds(1f);
         Assert.Equal(1, landed);
     }
 
@@ -70,7 +71,7 @@ public class MoneyTests
         // The scatter is ±30 canvas units, 14.4 pixels at this width.
         Assert.InRange(Vector2.Distance(coin.ScreenPosition, start), 0f, 30f * 540f / 1125f * 1.5f);
 
-        hud.StepSeconds(0.55f);
+        hud.Seconds(0.55f);
         var destination = money.coin.GetComponent<RectTransform>()!.ScreenPosition;
         Assert.False(coin.SceneObject.ActiveSelf);
         Assert.True(Vector2.Distance(coin.ScreenPosition, destination) < 0.01f);
@@ -85,7 +86,7 @@ public class MoneyTests
         for (int i = 0; i < 21; i++) money.CreateCoinAnimation(Vector3.Zero, () => { });
         Assert.Equal(21, money.coinsPool.Count);
 
-        hud.StepSeconds(0.6f);
+        hud.Seconds(0.6f);
         for (int i = 0; i < 21; i++) money.CreateCoinAnimation(Vector3.Zero, () => { });
         Assert.Equal(21, money.coinsPool.Count);
         var icon = money.coin.GetComponent<RectTransform>()!;

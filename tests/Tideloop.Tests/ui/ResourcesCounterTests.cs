@@ -1,3 +1,5 @@
+using Tideloop.Tests.Support;
+
 
 namespace Tideloop.Tests.Ui;
 

@@ -1,6 +1,7 @@
 using Tideloop.Art.Icons;
 using Tideloop.Economy;
 using Tideloop.Sea;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;

@@ -1,4 +1,5 @@
 using Tideloop.Core;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -8,7 +9,7 @@ public class SettingsPopupTests
     static SettingsPopup Open(HudFixture hud)
     {
         hud.Ui.settings.Show();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         return hud.Ui.settings;
     }
 
@@ -91,7 +92,7 @@ public class SettingsPopupTests
         using var hud = new HudFixture();
         var popup = Open(hud);
         popup.closeButton.OnClick.Invoke();
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.False(hud.Ui.darkBack.SceneObject.ActiveSelf);
     }

@@ -3,6 +3,7 @@ using Tideloop.Art.Icons;
 using Tideloop.Economy;
 using Tideloop.Platform.Ui;
 using Tideloop.Sea;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Ui;
 
@@ -85,12 +86,12 @@ public class SiteWidgetsTests
         var widget = hud.Ui.resourcesProgress[site];
 
         hud.Ui.ExpandResourceProgress(site);
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.True(widget.labelButton.SceneObject.ActiveSelf);
         Assert.Equal(1f, widget.labelButton.Transform.LocalScale.X, 3);
 
         hud.Ui.ReduceResourceProgress(site);
-        hud.StepSeconds(0.35f);
+        hud.Seconds(0.35f);
         Assert.False(widget.labelButton.SceneObject.ActiveSelf);
 
         hud.Ui.SetResourceProgressRedDotVisibility(site, true);

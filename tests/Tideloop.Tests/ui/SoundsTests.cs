@@ -87,7 +87,7 @@ public class SoundsTests
         using var rig = new Rig(PreferenceStore.InMemory());
         for (int i = 0; i < 180; i++)
         {
-            rig.World.Step(1f / 60f);
+            rig.World.Step(HeadlessRunner.FRAME_TIME);
             rig.Sounds.UpdateEngine(speed);
         }
         Assert.Equal(pitch, rig.Sounds.engineSource.Pitch, 3);

@@ -1,6 +1,7 @@
 using Tideloop.Ads;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;
@@ -16,14 +17,14 @@ public class StartAndConnectionTests
         HudBuilder.BuildLoadingScreen(world, kit, () => starts++);
         for (int i = 0; i < 20; i++)
         {
-            world.Step(1f / 60f);
-            kit.Update(1f / 60f);
+            world.Step(HeadlessRunner.FRAME_TIME);
+            kit.Update(HeadlessRunner.FRAME_TIME);
         }
         Assert.Equal(0, starts);
         for (int i = 0; i < 20; i++)
         {
-            world.Step(1f / 60f);
-            kit.Update(1f / 60f);
+            world.Step(HeadlessRunner.FRAME_TIME);
+            kit.Update(HeadlessRunner.FRAME_TIME);
         }
         Assert.True(kit.IsReady);
         Assert.Equal(1, starts);
@@ -37,7 +38,7 @@ public class StartAndConnectionTests
         int starts = 0;
         HudBuilder.BuildLoadingScreen(world, kit, () => starts++);
         Assert.Equal(0, starts);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         Assert.Equal(1, starts);
     }
 

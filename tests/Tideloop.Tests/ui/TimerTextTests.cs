@@ -1,4 +1,5 @@
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;

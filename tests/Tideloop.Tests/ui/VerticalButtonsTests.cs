@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;

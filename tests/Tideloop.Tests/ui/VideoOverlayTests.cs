@@ -3,6 +3,7 @@ using Tideloop.Ads;
 using Tideloop.Platform.Services;
 using Tideloop.Platform.Ui;
 using Tideloop.Tests.Ads;
+using Tideloop.Tests.Support;
 using Tideloop.Ui;
 
 namespace Tideloop.Tests.Ui;

@@ -11,6 +11,12 @@ public static class HeadlessRunner
     public const float FRAME_TIME = 1f / 60f;
 
     /// <summary>
+    /// The frames that play at least <paramref name="seconds"/>: a time that is a whole number of frames
+    /// gives exactly that number, though the division leaves it a hair above.
+    /// </summary>
+    public static int FramesFor(float seconds) => Math.Max(0, (int)MathF.Ceiling(seconds / FRAME_TIME - 1e-3f));
+
+    /// <summary>
     /// Steps <paramref name="world"/> up to <paramref name="frames"/> times, drawing each frame through
     /// <paramref name="renderer"/> (none by default), and ends early after a frame in which
     /// <paramref name="stop"/> returns true. Returns the number of frames run.

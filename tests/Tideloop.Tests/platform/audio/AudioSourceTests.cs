@@ -5,7 +5,7 @@ namespace Tideloop.Tests.Platform.Audio;
 
 public class AudioSourceTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
     static readonly AudioClip Ambient = new("ambient", new float[AudioClip.SAMPLE_RATE * 2]);
     static readonly AudioClip Coin = new("coin", new float[AudioClip.SAMPLE_RATE / 2]);
 

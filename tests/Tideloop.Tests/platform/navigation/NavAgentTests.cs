@@ -6,7 +6,7 @@ namespace Tideloop.Tests.Platform.Navigation;
 
 public class NavAgentTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     static NavigationMap RoundIsland() =>
         NavigationMap.Rectangle(new Vector2(-50f, -50f), new Vector2(50f, 50f), [LandShape.Circle(Vector2.Zero, 5f)], 1f);

@@ -6,7 +6,7 @@ namespace Tideloop.Tests.Platform.Rendering;
 
 public class ParticleSystemTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     static (World World, ParticleSystem System) NewSystem(Action<ParticleSystem>? configure = null)
     {

@@ -27,7 +27,7 @@ public class RenderSceneTests
         renderer.Enabled = true;
 
         world.Destroy(boat);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         Assert.DoesNotContain(renderer, world.Rendering.Renderers);
     }
 

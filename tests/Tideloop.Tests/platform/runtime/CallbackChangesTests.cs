@@ -47,7 +47,7 @@ public class CallbackChangesTests
         log.Clear();
 
         site.SetActive(true);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
 
         Assert.Equal(new[]
         {
@@ -73,11 +73,11 @@ public class CallbackChangesTests
             AddProbe(p.SceneObject, log, "late");
             world.Destroy(other);
         };
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         log.Clear();
 
         world.Destroy(doomed);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
 
         Assert.Equal(new[]
         {

@@ -6,7 +6,7 @@ namespace Tideloop.Tests.Platform.Runtime;
 
 public class LifecycleTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     sealed class Recorder : Component
     {

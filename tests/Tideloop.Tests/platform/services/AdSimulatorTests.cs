@@ -1,10 +1,11 @@
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
 namespace Tideloop.Tests.Platform.Services;
 
 public class AdSimulatorTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     static readonly AdSimulatorSettings Quick = new()
     {

@@ -1,3 +1,4 @@
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
 namespace Tideloop.Tests.Platform.Services;
@@ -15,7 +16,7 @@ public sealed class GameServicesTests : IDisposable
         bool ready = false;
         services.Publisher.Initialize(() => ready = true);
 
-        for (int i = 0; i < 60; i++) services.Update(1f / 60f);
+        for (int i = 0; i < 60; i++) services.Update(HeadlessRunner.FRAME_TIME);
 
         Assert.True(ready);
         Assert.True(services.Ads.IsRewardedAvailable);

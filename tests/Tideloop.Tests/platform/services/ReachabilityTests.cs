@@ -1,3 +1,4 @@
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
 namespace Tideloop.Tests.Platform.Services;
@@ -11,7 +12,7 @@ public class ReachabilityTests
         var reachability = new Reachability(() => network, new ServiceLog());
         network = false;
 
-        for (int i = 0; i < 59; i++) reachability.Update(1f / 60f);
+        for (int i = 0; i < 59; i++) reachability.Update(HeadlessRunner.FRAME_TIME);
         Assert.True(reachability.IsReachable);
         Assert.Equal(1, reachability.PollCount);
 

@@ -5,7 +5,7 @@ namespace Tideloop.Tests.Platform.Tweens;
 
 public class SequenceTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     static World NewWorld() => new(WorldHost.Headless());
 

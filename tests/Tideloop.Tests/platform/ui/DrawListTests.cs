@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Platform.Ui;
 

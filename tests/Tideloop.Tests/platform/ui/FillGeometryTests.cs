@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Art.Icons;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Platform.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Platform.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Platform.Ui;
 
@@ -64,11 +65,11 @@ public class RectLayoutTests
         var child = world.Ui.CreateRect("child", panel.Transform);
         child.Stretch();
         child.SizeDelta = new Vector2(-25f, -50f);
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         AssertRect(new UiRect(12.5f, 25f, 1100f, 950f), child.Rect);
 
         screen.Height = 3000;
-        world.Step(1f / 60f);
+        world.Step(HeadlessRunner.FRAME_TIME);
         AssertRect(new UiRect(12.5f, 25f, 1100f, 1450f), child.Rect);
     }
 

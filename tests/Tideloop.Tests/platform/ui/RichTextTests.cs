@@ -1,4 +1,5 @@
 using Tideloop.Platform.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Platform.Ui;
 

@@ -3,7 +3,7 @@ using Tideloop.Platform.Input;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
 
-namespace Tideloop.Tests.Platform.Ui;
+namespace Tideloop.Tests.Support;
 
 /// <summary>
 /// A headless world with one canvas. The default screen is 1125 pixels wide, so one canvas unit is one
@@ -11,7 +11,6 @@ namespace Tideloop.Tests.Platform.Ui;
 /// </summary>
 sealed class UiFixture
 {
-    public const float FRAME = 1f / 60f;
 
     public UiFixture(int width = 1125, int height = 2000)
     {
@@ -36,10 +35,7 @@ sealed class UiFixture
     public Button ButtonAt(string name, Vector2 center, Vector2 size, Transform? parent = null) =>
         Box(name, center, size, parent).SceneObject.AddComponent<Button>();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(FRAME);
-    }
+    public void Step(int frames = 1) => HeadlessRunner.Run(World, frames);
 
     /// <summary>Steps until every queued input event has been seen.</summary>
     public void Drain()

@@ -5,15 +5,14 @@ using Tideloop.Platform.Input;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
-namespace Tideloop.Tests.Ads;
+namespace Tideloop.Tests.Support;
 
 /// <summary>
 /// The ad layer alone in a headless world: the gateway and the services pump over a scripted simulator,
-/// stepped at 60 frames a second. <see cref="Now"/> is the wall clock the daily allowance reads.
+/// stepped by the headless runner's frame. <see cref="Now"/> is the wall clock the daily allowance reads.
 /// </summary>
 sealed class AdFixture : IDisposable
 {
-    public const float FRAME = 1f / 60f;
 
     public AdFixture(AdSimulatorSettings? settings = null, GameServices? services = null)
     {
@@ -48,13 +47,10 @@ sealed class AdFixture : IDisposable
 
     public IEnumerable<string> DesignEvents => ((AnalyticsLog)Services.Analytics).Events.OfType<DesignEvent>().Select(e => e.Name);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(FRAME);
-    }
+    public void Step(int frames = 1) => HeadlessRunner.Run(World, frames);
 
     /// <summary>Real seconds of frames: while a video freezes play the game clock stands still.</summary>
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / FRAME));
+    public void Seconds(float seconds) => HeadlessRunner.Run(World, HeadlessRunner.FramesFor(seconds));
 
     /// <summary>Steps until the ad layer reports a rewarded video (the simulator loads one in about a second).</summary>
     public void UntilRewardAvailable()

@@ -5,7 +5,7 @@ using Tideloop.Platform.Services;
 using Tideloop.Platform.Ui;
 using Tideloop.Ui;
 
-namespace Tideloop.Tests.Ui;
+namespace Tideloop.Tests.Support;
 
 /// <summary>
 /// The built HUD in a headless world, by default 1125 pixels wide so one canvas unit is one pixel, with a
@@ -13,7 +13,6 @@ namespace Tideloop.Tests.Ui;
 /// </summary>
 sealed class HudFixture : IDisposable
 {
-    public const float FRAME = 1f / 60f;
     public const int WIDTH = 1125;
     public const int HEIGHT = 2000;
 
@@ -34,12 +33,9 @@ sealed class HudFixture : IDisposable
     public UI Ui { get; }
     public FlatProjection Projection { get; }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(FRAME);
-    }
+    public void Step(int frames = 1) => HeadlessRunner.Run(World, frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FRAME));
+    public void Seconds(float seconds) => HeadlessRunner.Run(World, HeadlessRunner.FramesFor(seconds));
 
     public void Dispose() => World.Dispose();
 
