@@ -8,19 +8,18 @@ namespace Tideloop.Tests.Economy;
 
 public class UpgradesStationTests
 {
-    const int STATION = 3;
+    const string STATION_ID = "upgrades";
+    static readonly int STATION = new SaveBuilder().PlaceIndex(STATION_ID);
 
-    static GameHarness Load(string places, float money = 0f)
+    static GameHarness Load(SaveBuilder save)
     {
-        var services = GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"money":{{money}},"tutorialPassed":true,"places":{{places}}}""");
-        var game = new GameHarness(services);
+        var game = GameHarness.From(save);
         game.Step(2);
         return game;
     }
 
-    static GameHarness OpenStation(float money, string levels = "[]") =>
-        Load($$"""[{"progress":1},{"progress":0},{"progress":0},{"progress":1,"upgrades":{{levels}}}]""", money);
+    static GameHarness OpenStation(float money, params int[] levels) =>
+        Load(new SaveBuilder().Open("school-orange", STATION_ID).Upgrades(STATION_ID, levels).Money(money));
 
     static Upgrades Station => Controll.instance!.upgradeStation!;
 
@@ -46,7 +45,7 @@ public class UpgradesStationTests
     public void SavedLevelsAreAppliedAtLoadWithinTheBoatsCaps()
     {
         // The starting boat caps the rope at 10: a saved rope level of 14 gives 30 segments, not 34.
-        using var game = OpenStation(0f, "[10,5,14,2]");
+        using var game = OpenStation(0f, 10, 5, 14, 2);
         var boat = game.Scene.Boat;
         Assert.Equal(BoatTracks.Capacity(10, true), boat.maxCapacity);
         Assert.Equal(1.6f, Controll.instance!.moneyMultiplier, 4);
@@ -61,10 +60,10 @@ public class UpgradesStationTests
     }
 
     [Theory]
-    [InlineData("[-5,-1,-2147483648,-3]")]
-    [InlineData("[2147483647,999,2147483647,2147483647]")]
-    [InlineData("[-2147483648,2147483647,-7,40]")]
-    public void DamagedSavedLevelsAreKeptWithinEachTrack(string levels)
+    [InlineData(new[] { -5, -1, int.MinValue, -3 })]
+    [InlineData(new[] { int.MaxValue, 999, int.MaxValue, int.MaxValue })]
+    [InlineData(new[] { int.MinValue, int.MaxValue, -7, 40 })]
+    public void DamagedSavedLevelsAreKeptWithinEachTrack(int[] levels)
     {
         using var game = OpenStation(0f, levels);
         game.Seconds(1f);
@@ -173,7 +172,7 @@ public class UpgradesStationTests
     [Fact]
     public void PayingTheZoneRaisesTheStationAndOpensItsMenu()
     {
-        using var game = Load("""[{"progress":1},{"progress":0},{"progress":0},{"progress":0}]""", 100f);
+        using var game = Load(new SaveBuilder().Open("school-orange").Money(100f));
         game.Seconds(3f);
         Assert.True(Station.SceneObject.ActiveSelf);
         Assert.False(Station.mesh.ActiveSelf);

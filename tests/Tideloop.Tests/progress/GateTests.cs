@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tideloop.Core;
-using Tideloop.Platform.Services;
 using Tideloop.Progress;
 using Tideloop.Tests.Support;
 
@@ -8,13 +7,12 @@ namespace Tideloop.Tests.Progress;
 
 public class GateTests
 {
-    /// <summary>A record with the first <paramref name="schools"/> schools open; the station (place 3) stays locked.</summary>
+    static readonly string[] FirstSchools = ["school-orange", "school-green", "school-yellow", "school-white", "school-cyan", "school-black"];
+
+    /// <summary>A record with the first <paramref name="schools"/> schools open (each open school is a hook); the station stays locked.</summary>
     static GameHarness WithOpenSchools(int schools)
     {
-        var entries = Enumerable.Range(0, 7).Select(i => i == 3 || (i < 3 ? i : i - 1) >= schools ? """{"progress":0}""" : """{"progress":1}""");
-        var services = GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"tutorialPassed":true,"places":[{{string.Join(",", entries)}}]}""");
-        var game = new GameHarness(services);
+        var game = GameHarness.From(new SaveBuilder().Open(FirstSchools[..schools]));
         game.Step(2);
         return game;
     }

@@ -29,6 +29,10 @@ sealed class GameHarness : IDisposable
         Scene = GameScene.Build(World, Services, Lifetime, level ?? LevelLoader.LoadBuiltIn(), localNow);
     }
 
+    /// <summary>The game loaded from <paramref name="save"/> on the save's level.</summary>
+    public static GameHarness From(SaveBuilder save, int seed = 1, Func<DateTime>? localNow = null) =>
+        new(save.Services(), save.Level, seed, localNow: localNow);
+
     public World World { get; }
     public ScriptedInput Input { get; }
     public GameServices Services { get; }
