@@ -77,14 +77,35 @@ public class TriangulationTests
         Assert.False(caught.Contains(between));
     }
 
-    [Fact]
-    public void PointOnAnEdgeIsNotInside()
+    [Theory]
+    [InlineData(1f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(1f, 1f, false)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(1.5f, 1f, false)]
+    public void OnlyPointsStrictlyInsideAreInsideForEitherWinding(float x, float z, bool inside)
     {
+        // Edges: (1,0) lies on p0-p1, (0,1) on p0-p2, (1,1) on p1-p2; (0,0) is a corner.
         var t = new Triangle(new(0, 0, 0), new(2, 0, 0), new(0, 0, 2));
-        Assert.False(t.Contains(new Vector3(1, 0, 0)));
-        Assert.True(t.Contains(new Vector3(0.5f, 0, 0.5f)));
         var reversed = new Triangle(t.p2, t.p1, t.p0);
-        Assert.True(reversed.Contains(new Vector3(0.5f, 0, 0.5f)));
+        var point = new Vector3(x, 0f, z);
+        Assert.Equal(inside, t.Contains(point));
+        Assert.Equal(inside, reversed.Contains(point));
+    }
+
+    [Fact]
+    public void AnEarHoldingTheOutlinePointBeforeItIsRefusedOnAConcaveOutline()
+    {
+        // A square with a notch: the last point (1.5, 1) pokes into the first ear (0,0)-(4,0)-(4,4). Were
+        // the ear taken, the fish in the notch, outside the loop, would be caught with it.
+        var inNotch = FishAt(1.2f, 1f);
+        var inside = FishAt(3.5f, 2f);
+        var outline = new List<Vector3> { new(0, 0, 0), new(4, 0, 0), new(4, 0, 4), new(0, 0, 4), new(1.5f, 0, 1) };
+        var caught = new CaughtItems();
+        new Triangulation(new ListRegistry(fish)).Triangulate(outline, caught);
+        Assert.True(caught.Contains(inside));
+        Assert.False(caught.Contains(inNotch));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public class TutorialTests
     [InlineData(0f, 15f, 0, 6, 0f, false, GuidanceTarget.Stay)]
     [InlineData(0f, 15f, 6, 6, 6f, true, GuidanceTarget.Sell)]
     [InlineData(10f, 15f, 3, 6, 6f, true, GuidanceTarget.Sell)]
+    [InlineData(15f, 15f, 0, 6, 0f, true, GuidanceTarget.Zone)]
+    [InlineData(9f, 15f, 3, 6, 6f, true, GuidanceTarget.Sell)]
+    [InlineData(9f, 15f, 3, 6, 5.5f, true, GuidanceTarget.School)]
     public void PayZoneGuidancePointsWhereTheNextCoinsAre(float money, float rest, int capacity, int max, float cargoValue, bool schoolHasFish, GuidanceTarget expected) =>
         Assert.Equal(expected, PayZoneGuidance(money, rest, capacity, max, cargoValue, schoolHasFish));
 
@@ -44,9 +47,7 @@ public class TutorialTests
     [Fact]
     public void LoadingRebuildsHooksAndRevealsEveryStepWithoutCameraMoves()
     {
-        var services = GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, """{"tutorialPassed":true,"places":[{"progress":1},{"progress":1},{"progress":1}]}""");
-        using var game = new GameHarness(services);
+        using var game = GameHarness.From(new SaveBuilder().Open("school-orange", "school-green", "school-yellow"));
         game.Step(2);
         var c = Controll.instance!;
         Assert.Equal(3, c.hooks);
