@@ -58,6 +58,21 @@ public class SteeringTests
     }
 
     [Fact]
+    public void TheSpeedBoostRaisesTheTopSpeedOnTopOfTheUpgrade()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        boat.SetMaxSpeedMultiplier(1.5f);
+        boat.speedMultiplier = 2f;
+        float baseSpeed = boat.speed;
+        var ahead = new Vector3(0f, 0f, 1f);
+        for (int i = 0; i < 240; i++) { boat.SetDirection(ahead); game.Step(); }
+        // The same share of the way to the top as in the ramp test above, here towards 1.5 × 2 = 3 times the base.
+        Assert.InRange((boat.currentSpeed - baseSpeed) / (3f * baseSpeed - baseSpeed), 0.85f, 0.95f);
+    }
+
+    [Fact]
     public void LiftingTheFingerStopsTheBoatAtOnce()
     {
         using var game = new GameHarness();

@@ -60,6 +60,16 @@ public class UpgradesStationTests
     }
 
     [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void TheRopeAsksForTheNextShipFromTheStartingBoatsCapOfTen(int ropeLevel, bool requiresNextShip)
+    {
+        using var game = OpenStation(0f, 0, 0, ropeLevel, 0);
+        string expected = BoatTracks.ROPE_TEXT + (requiresNextShip ? BoatTracks.REQUIRE_NEXT_SHIP : "");
+        Assert.Equal(expected, Station.upgrades[BoatTracks.ROPE_LENGTH].description);
+    }
+
+    [Theory]
     [InlineData(new[] { -5, -1, int.MinValue, -3 })]
     [InlineData(new[] { int.MaxValue, 999, int.MaxValue, int.MaxValue })]
     [InlineData(new[] { int.MinValue, int.MaxValue, -7, 40 })]
@@ -112,6 +122,17 @@ public class UpgradesStationTests
         Assert.Contains(game.Services.Analytics.Events.OfType<DesignEvent>(), e => e.Name == "upgraded_boat_capacity_level_1");
         game.Step(6);
         Assert.InRange(game.Scene.Boat.Transform.LocalScale.X, 1.05f, 1.1f);
+    }
+
+    [Fact]
+    public void ExactlyThePriceInHandBuysTheLevel()
+    {
+        using var game = OpenStation(5f);
+        var capacity = Station.upgrades[BoatTracks.CAPACITY];
+        Assert.Equal(5f, capacity.price);
+        Controll.instance!.ClickUpgrade(capacity);
+        Assert.Equal(1, capacity.current);
+        Assert.Equal(0f, Controll.instance.money);
     }
 
     [Fact]
