@@ -66,4 +66,37 @@ public class SellTests
         Assert.InRange(sold, 1, 3);
         Assert.Equal(sold * boat.cargo[0].price, controller.money, 3);
     }
+
+    [Fact]
+    public void TheFishPriceUpgradeReachesTheSale()
+    {
+        // Price level 5 is a money multiplier of 1.6: a fish of price 10 brings 16.
+        using var game = GameHarness.From(new SaveBuilder().Open("school-orange", "upgrades").Upgrades("upgrades", 0, 5, 0, 0));
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        var fish = Item(game, Model.BLUE_FISH);
+        fish.price = 10f;
+        boat.AddCatchable(fish);
+        boat.Transform.Position = InsideStall(Controll.instance!.sells[0]);
+        game.Seconds(2f);
+        Assert.Empty(boat.cargo);
+        Assert.Equal(16f, Controll.instance.money, 3);
+    }
+
+    [Fact]
+    public void TheStallSellsTheHoldInOrderSoAfterTwoSalesTheThirdIsLeft()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        var items = new[] { Item(game, Model.BLUE_FISH), Item(game, Model.BLUE_FISH), Item(game, Model.BLUE_FISH) };
+        foreach (var item in items) boat.AddCatchable(item);
+        boat.Transform.Position = InsideStall(Controll.instance!.sells[0]);
+        for (int guard = 0; boat.cargo.Count > 1; guard++)
+        {
+            Assert.True(guard < 600, "the stall stopped selling");
+            game.Step();
+        }
+        Assert.Same(items[2], Assert.Single(boat.cargo));
+    }
 }
