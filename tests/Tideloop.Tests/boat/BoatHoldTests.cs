@@ -63,9 +63,28 @@ public class BoatHoldTests
         Assert.Contains(heavy, school.fishes);
         Assert.DoesNotContain(light, school.fishes);
         Assert.Equal(1, boat.reservedCapacity);
+        Assert.Contains(NO_SPACE, Controll.ui!.boatCapacity.Text);
         game.Seconds(0.12f);
         Assert.Equal(9, boat.capacity);
         Assert.Equal(0, boat.reservedCapacity);
+    }
+
+    const string NO_SPACE = "No space";
+
+    [Fact]
+    public void AnItemThatExactlyFillsTheHoldIsTaken()
+    {
+        var (game, boat, school) = Started();
+        using var _ = game;
+        boat.SetMaxCapacity(10);
+        Fill(game, boat, 8);
+        var fish = PlaceFish(school, LayLoop(boat), 2);
+        boat.CatchStep();
+        Assert.False(fish.available);
+        Assert.Equal(2, boat.reservedCapacity);
+        Assert.DoesNotContain(NO_SPACE, Controll.ui!.boatCapacity.Text);
+        game.Seconds(0.12f);
+        Assert.Equal(10, boat.capacity);
     }
 
     [Fact]
@@ -79,6 +98,8 @@ public class BoatHoldTests
         boat.CatchStep();
         Assert.True(fish.available);
         Assert.Equal(0, boat.reservedCapacity);
+        // A hold that is full already says so by its count; the flash is for a catch that does not fit the room left.
+        Assert.DoesNotContain(NO_SPACE, Controll.ui!.boatCapacity.Text);
     }
 
     [Fact]
