@@ -50,6 +50,21 @@ public class SaveRecordTests
         Assert.Equal(2, restored.fishGenerators.Count);
     }
 
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    public void LoadingRestoresTheSkinAndTheTutorialAndAPassedTutorialShowsTheFirstSiteStillLocked(bool tutorialPassed, int skin)
+    {
+        using var game = GameHarness.From(new SaveBuilder().TutorialPassed(tutorialPassed).BoatSkin(skin).Money(1f));
+        game.Step(2);
+        var c = Controll.instance!;
+        Assert.Equal(skin, c.boatSkin);
+        Assert.Equal(tutorialPassed, c.gameProgress!.tutorialPassed);
+        var first = c.gameProgress.places[0];
+        Assert.Equal(0f, first.GetUnlockProgress());
+        Assert.Equal(tutorialPassed, first.SceneObject.ActiveSelf);
+    }
+
     public static TheoryData<string, float, bool> Records => new()
     {
         // A record with fewer places than the level: the rest start locked.
