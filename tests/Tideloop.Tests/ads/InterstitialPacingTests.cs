@@ -59,6 +59,21 @@ public class InterstitialPacingTests
         Assert.True(Ad.timeToNextInterstitial > 60f);
     }
 
+    [Theory]
+    [InlineData(19.99f, false)]
+    [InlineData(20f, true)]
+    public void AnInterstitialShowsAtTwentyUntouchedSecondsExactly(float untouched, bool shows)
+    {
+        using var ads = new AdFixture();
+        ads.Seconds(1.5f);
+        Assert.True(ads.Simulator.IsInterstitialAvailable);
+        // A frozen frame adds nothing to the idle clock, so the rule sees exactly this value.
+        ads.World.Clock.TimeScale = 0f;
+        Ad.timeFromLastTap = untouched;
+        ads.Step();
+        Assert.Equal(shows ? 1 : 0, Shown(ads));
+    }
+
     [Fact]
     public void TouchesHoldItOffUntilThePlayTimeChanceThenATouchBringsIt()
     {

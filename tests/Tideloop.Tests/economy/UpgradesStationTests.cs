@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Services;
@@ -173,6 +174,23 @@ public class UpgradesStationTests
         Assert.Equal("12<sprite=0>", row.buttonText.Text);
         Assert.Equal(UpgradesMenuItem.NO_TAG, row.button.SceneObject.Tag);
         Assert.False(row.button.Interactable);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AVideoLevelIsOfferedOnlyWhileTodaysAllowanceLasts(int leftToday, bool free)
+    {
+        var today = new DateTime(2026, 3, 14, 10, 0, 0);
+        var services = new SaveBuilder().Open("school-orange", STATION_ID).Services();
+        services.Preferences.SetString(Ad.UPGRADES_REWARDS_LAST_DATE, today.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        services.Preferences.SetInt(Ad.UPGRADES_REWARDS_COUNT, leftToday);
+        using var game = new GameHarness(services, localNow: () => today);
+        for (int i = 0; i < 600 && !Ad.isRewardAvailable; i++) game.Step();
+        Assert.True(Ad.isRewardAvailable);
+        ParkOnZone(game);
+        var row = Controll.ui!.upgrades.items[BoatTracks.CAPACITY];
+        Assert.Equal(free ? UpgradeButtonState.FREE_TEXT : "5<sprite=0>", row.buttonText.Text);
     }
 
     [Fact]
