@@ -41,10 +41,11 @@ public class ToKMBTests
     public void LargestFloatsUseTheLastSuffix(float value, string expected) =>
         Assert.Equal(expected, Utils.ToKMB(value));
 
-    [Fact]
-    public void NonFiniteValuesStillGiveText()
-    {
-        Assert.Equal("0", Utils.ToKMB(float.NaN));
-        Assert.NotEmpty(Utils.ToKMB(float.PositiveInfinity));
-    }
+    /// <summary>Not a number reads as nothing; the infinities read as the largest float, 3.4 × 10^38.</summary>
+    [Theory]
+    [InlineData(float.NaN, "0")]
+    [InlineData(float.PositiveInfinity, "340.2U")]
+    [InlineData(float.NegativeInfinity, "-340.2U")]
+    public void NonFiniteValuesStillGiveText(float value, string expected) =>
+        Assert.Equal(expected, Utils.ToKMB(value));
 }

@@ -39,6 +39,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASuccessfulSaveReplacesTheFileAndLeavesNoTempFileBehind()
+    {
+        var store = Open();
+        store.SetString("settings", "{}");
+        Assert.True(store.Save());
+        store.SetString("settings", "{\"money\":1}");
+        Assert.True(store.Save());
+
+        Assert.Equal(new[] { PrefsPath }, Directory.GetFiles(temp.Path));
+        Assert.Equal("{\"money\":1}", Open().GetString("settings"));
+    }
+
+    [Fact]
     public void DeletedKeysAndUnsavedValuesAreGoneAfterReload()
     {
         var store = Open();
