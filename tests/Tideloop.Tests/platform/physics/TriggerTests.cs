@@ -79,6 +79,34 @@ public class TriggerTests
         Assert.Equal(0.05f + 80 * 0.1f, boat.Transform.Position.X, 3);
     }
 
+    sealed class SharedLog : Component
+    {
+        public List<string> Events = null!;
+        protected internal override void OnTriggerEnter(Collider other) => Events.Add($"{SceneObject.Name} enter");
+        protected internal override void OnTriggerExit(Collider other) => Events.Add($"{SceneObject.Name} exit");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSideMadeFirstHearsFirstOnEnterAndOnExit(bool zoneFirst)
+    {
+        var world = NewWorld();
+        var events = new List<string>();
+        SceneObject zone = null!, boat = null!;
+        Rigidbody body = null!;
+        if (zoneFirst) zone = Zone(world, new Vector3(2f, 0f, 0f), Vector3.One).zone;
+        (boat, body, _) = Boat(world, Vector3.Zero);
+        if (!zoneFirst) zone = Zone(world, new Vector3(2f, 0f, 0f), Vector3.One).zone;
+        zone.AddComponent(new SharedLog { Events = events });
+        boat.AddComponent(new SharedLog { Events = events });
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        for (int step = 0; step < 60; step++) world.Step(STEP);
+
+        string first = zoneFirst ? "zone" : "boat", second = zoneFirst ? "boat" : "zone";
+        Assert.Equal(new[] { $"{first} enter", $"{second} enter", $"{first} exit", $"{second} exit" }, events);
+    }
+
     [Fact]
     public void ColliderOnAChildOfTheBodyReportsToTheChildAndToTheBodyObject()
     {
