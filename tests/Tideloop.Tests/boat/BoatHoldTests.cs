@@ -71,35 +71,26 @@ public class BoatHoldTests
 
     const string NO_SPACE = "No space";
 
-    [Fact]
-    public void AnItemThatExactlyFillsTheHoldIsTaken()
+    /// <summary>
+    /// A catch that exactly fills the hold is taken; a full hold takes nothing. Neither flashes "No space": a
+    /// full hold says so by its count, the flash is for a catch that does not fit the room left.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 2, true)]
+    [InlineData(10, 1, false)]
+    public void AHoldTakesWhatExactlyFillsItAndAFullOneDoesNotFlash(int filled, int weight, bool taken)
     {
         var (game, boat, school) = Started();
         using var _ = game;
         boat.SetMaxCapacity(10);
-        Fill(game, boat, 8);
-        var fish = PlaceFish(school, LayLoop(boat), 2);
+        Fill(game, boat, filled);
+        var fish = PlaceFish(school, LayLoop(boat), weight);
         boat.CatchStep();
-        Assert.False(fish.available);
-        Assert.Equal(2, boat.reservedCapacity);
+        Assert.Equal(!taken, fish.available);
+        Assert.Equal(taken ? weight : 0, boat.reservedCapacity);
         Assert.DoesNotContain(NO_SPACE, Controll.ui!.boatCapacity.Text);
         game.Seconds(0.12f);
         Assert.Equal(10, boat.capacity);
-    }
-
-    [Fact]
-    public void AFullHoldTakesNothing()
-    {
-        var (game, boat, school) = Started();
-        using var _ = game;
-        boat.SetMaxCapacity(10);
-        Fill(game, boat, 10);
-        var fish = PlaceFish(school, LayLoop(boat), 1);
-        boat.CatchStep();
-        Assert.True(fish.available);
-        Assert.Equal(0, boat.reservedCapacity);
-        // A hold that is full already says so by its count; the flash is for a catch that does not fit the room left.
-        Assert.DoesNotContain(NO_SPACE, Controll.ui!.boatCapacity.Text);
     }
 
     [Fact]
