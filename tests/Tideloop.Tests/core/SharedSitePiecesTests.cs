@@ -8,7 +8,7 @@ namespace Tideloop.Tests.Core;
 
 public class SharedSitePiecesTests
 {
-    const float FRAME = 1f / 60f;
+    const float FRAME = HeadlessRunner.FRAME_TIME;
 
     sealed class Zone : Component
     {
