@@ -14,6 +14,6 @@ public class AutoPlayerTests
         game.Seconds(240f);
         var c = Controll.instance!;
         Assert.True(c.gameProgress!.tutorialPassed, "the first sale passes the tutorial");
-        Assert.True(c.hooks >= 1, $"hooks {c.hooks}, money {c.money}, goal {bot.goal}, cargo {game.Scene.Boat.cargo.Count}");
+        Assert.True(c.hooks >= 1, $"hooks {c.hooks}, money {c.money}, errand {bot.errand?.GetType().Name}, cargo {game.Scene.Boat.cargo.Count}");
     }
 }

@@ -1,0 +1,328 @@
+using System.Collections;
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Input;
+using Tideloop.Platform.Navigation;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Ui;
+
+namespace Tideloop.Bot;
+
+/// <summary>
+/// What the bot can do with one finger, the way a player does: press on the sea and drag to steer, release
+/// to park, sail along the sea's paths, get free when the boat stops moving, and press the rows and close
+/// buttons of upgrade menus. Errands decide where to go; the hands only know how.
+/// Called from the bot's per-frame work and its routines, one action a frame.
+/// </summary>
+public sealed class Hands
+{
+    const float ARRIVED = 0.9f;
+    /// <summary>The drag stays inside the steering cap, so the anchor never trails.</summary>
+    const float DRAG_SHARE_OF_CAP = 0.85f;
+    /// <summary>The steering cap is this fraction of the screen width, pixels.</summary>
+    const float STEERING_CAP_DIVISOR = 11.25f;
+    /// <summary>A path corner this close counts as passed, units: the boat turns toward the next one.</summary>
+    const float CORNER_PASSED = 0.6f;
+    /// <summary>The path is asked again this often, seconds: the boat drifts off a leg while it turns.</summary>
+    const float REPATH_SECONDS = 0.5f;
+    const float STUCK_SECONDS = 6f;
+    const float STUCK_DISTANCE = 0.5f;
+    const float ESCAPE_SECONDS = 1.5f;
+    /// <summary>Escapes from one target without getting there before the way counts as blocked.</summary>
+    public const int ESCAPES_BEFORE_BLOCKED = 3;
+    /// <summary>An escape backs off the way it came, turned this far to one side, then the other next time, radians.</summary>
+    const float ESCAPE_TURN = MathF.PI / 4f;
+    /// <summary>Inside the zone and this close to its middle counts as parked on it, units.</summary>
+    const float ZONE_PARK_DISTANCE = 1.3f;
+    const float CLICK_INTERVAL = 0.2f;
+    const int MISSED_CLICKS_BEFORE_GIVING_UP = 5;
+    /// <summary>Wheel notches tried to bring a row out from under the banner before leaving it for a later visit.</summary>
+    const int SCROLLS_BEFORE_GIVING_UP = 6;
+    /// <summary>The bottom strip of the screen the ad banner may cover.</summary>
+    const float BANNER_SHARE = 0.12f;
+
+    public enum Sailing { OnTheWay, Arrived, Blocked }
+
+    readonly World world;
+    readonly ScriptedInput input;
+    readonly Action stuck;
+    readonly NavPath path = new();
+    List<UpgradesMenu>? menus;
+    bool pressed;
+    Vector2 pressPoint;
+    Vector3 pathTarget = new(float.NaN);
+    float sincePath;
+    Vector3 lastProgressPosition;
+    float sinceProgress;
+    float escapeLeft;
+    Vector3 escapeDirection;
+    int escapes;
+    int escapeSide = 1;
+    float sinceClick = CLICK_INTERVAL;
+
+    /// <param name="stuck">Told each time the boat had to be steered free.</param>
+    public Hands(World world, ScriptedInput input, Action stuck)
+    {
+        this.world = world;
+        this.input = input;
+        this.stuck = stuck;
+    }
+
+    /// <summary>The game takes one queued event a frame: a click waits until the last one has been seen.</summary>
+    bool Idle => input.PendingEvents == 0;
+
+    static Controll Controller => Controll.instance!;
+    static Sea.Boat Boat => Controller.boat;
+
+    /// <summary>Counts the time toward the next click; the bot calls it once a frame.</summary>
+    public void Tick() => sinceClick += world.Clock.DeltaTime;
+
+    /// <summary>Presses at the screen's middle (once) and holds the finger toward <paramref name="direction"/> on the sea plane.</summary>
+    public void Steer(Vector3 direction)
+    {
+        if (CloseMenus()) return;
+        float width = world.Screen.Width;
+        if (!pressed)
+        {
+            pressPoint = new Vector2(width / 2f, world.Screen.Height / 2f);
+            input.Press(pressPoint);
+            pressed = true;
+        }
+        float reach = width / STEERING_CAP_DIVISOR * DRAG_SHARE_OF_CAP;
+        input.MoveTo(new Vector2(pressPoint.X + direction.X * reach, pressPoint.Y + direction.Z * reach));
+    }
+
+    public void Release()
+    {
+        if (!pressed) return;
+        input.Release();
+        pressed = false;
+    }
+
+    /// <summary>Forgets the way being sailed, so the next target starts with a fresh path and no escapes counted.</summary>
+    public void Forget()
+    {
+        pathTarget = new Vector3(float.NaN);
+        escapeLeft = 0f;
+        escapes = 0;
+        sinceProgress = 0f;
+        lastProgressPosition = Boat.Transform.Position;
+    }
+
+    /// <summary>
+    /// One frame of sailing to <paramref name="target"/> along the sea's paths; on arrival the finger lifts.
+    /// When the boat stops moving it backs off to one side and tries again; after
+    /// <see cref="ESCAPES_BEFORE_BLOCKED"/> such tries the way is reported blocked.
+    /// </summary>
+    public Sailing Sail(Vector3 target, float arrived = ARRIVED)
+    {
+        if (Vector3.DistanceSquared(target, pathTarget) > 1e-4f)
+        {
+            Forget();
+            pathTarget = target;
+            sincePath = REPATH_SECONDS;
+        }
+        var boat = Boat.Transform.Position;
+        if (Vector3.Distance(boat with { Y = 0f }, target with { Y = 0f }) < arrived)
+        {
+            Release();
+            escapes = 0;
+            return Sailing.Arrived;
+        }
+        if (escapes >= ESCAPES_BEFORE_BLOCKED) return Sailing.Blocked;
+        if (escapeLeft > 0f)
+        {
+            escapeLeft -= world.Clock.DeltaTime;
+            Steer(escapeDirection);
+            return Sailing.OnTheWay;
+        }
+        Vector3 aim = NextCorner(boat, target);
+        Vector3 to = (aim - boat) with { Y = 0f };
+        if (to.LengthSquared() < 1e-6f) to = (target - boat) with { Y = 0f };
+        if (to.LengthSquared() < 1e-6f)
+        {
+            Release();
+            return Sailing.Arrived;
+        }
+        if (WatchProgress(boat)) BackOff(boat, to);
+        Steer(Vector3.Normalize(to));
+        return Sailing.OnTheWay;
+    }
+
+    /// <summary>
+    /// One frame of sailing into a pay zone to rest there; true once the boat rests inside. The zone's
+    /// middle may lie against the shore, so being inside and near it is enough.
+    /// </summary>
+    public bool Park(ResourceDecrementor zone)
+    {
+        var at = zone.Transform.Position;
+        if (zone.state != BoatState.NONE && Vector3.Distance(Boat.Transform.Position, at) < ZONE_PARK_DISTANCE)
+        {
+            Release();
+            Forget();
+            return true;
+        }
+        Sail(at);
+        return false;
+    }
+
+    /// <summary>Steers one way for a while whatever lies there: a player sailing out of a zone to rest in it again.</summary>
+    public IEnumerator Nudge(Vector3 direction, float seconds)
+    {
+        for (float left = seconds; left > 0f; left -= world.Clock.DeltaTime)
+        {
+            Steer(direction);
+            yield return null;
+        }
+        Release();
+    }
+
+    /// <summary>Where the path turns next, asked of the sea's navigation map; the target itself in a sea without one.</summary>
+    Vector3 NextCorner(Vector3 boat, Vector3 target)
+    {
+        var map = Boat.navigation;
+        if (map is null) return target;
+        sincePath += world.Clock.DeltaTime;
+        if (sincePath >= REPATH_SECONDS || path.Corners.Count < 2)
+        {
+            sincePath = 0f;
+            if (!map.CalculatePath(boat, target, path) || path.Corners.Count < 2) return target;
+        }
+        var corners = path.Corners;
+        int next = 1;
+        while (next < corners.Count - 1 && Vector3.Distance(corners[next] with { Y = 0f }, boat with { Y = 0f }) < CORNER_PASSED) next++;
+        return corners[next];
+    }
+
+    /// <summary>True when the pressed boat has not moved <see cref="STUCK_DISTANCE"/> in <see cref="STUCK_SECONDS"/>.</summary>
+    bool WatchProgress(Vector3 boat)
+    {
+        if (!pressed)
+        {
+            lastProgressPosition = boat;
+            sinceProgress = 0f;
+            return false;
+        }
+        sinceProgress += world.Clock.DeltaTime;
+        if (Vector3.Distance(boat, lastProgressPosition) > STUCK_DISTANCE)
+        {
+            lastProgressPosition = boat;
+            sinceProgress = 0f;
+            return false;
+        }
+        return sinceProgress > STUCK_SECONDS;
+    }
+
+    /// <summary>Off land by the shortest way when the boat was pushed onto it; otherwise back the way it came, turned to one side.</summary>
+    void BackOff(Vector3 boat, Vector3 heading)
+    {
+        var map = Boat.navigation;
+        Vector3 away;
+        if (map is not null && !map.IsNavigable(boat) && map.SamplePosition(boat, float.MaxValue, out var open) && Vector3.DistanceSquared(open, boat) > 1e-6f)
+            away = (open - boat) with { Y = 0f };
+        else
+        {
+            float turn = ESCAPE_TURN * escapeSide;
+            var back = -Vector3.Normalize(heading);
+            away = new Vector3(back.X * MathF.Cos(turn) - back.Z * MathF.Sin(turn), 0f, back.X * MathF.Sin(turn) + back.Z * MathF.Cos(turn));
+            escapeSide = -escapeSide;
+        }
+        escapeDirection = Vector3.Normalize(away);
+        escapeLeft = ESCAPE_SECONDS;
+        escapes++;
+        sinceProgress = 0f;
+        sincePath = REPATH_SECONDS;
+        stuck();
+    }
+
+    /// <summary>The upgrade menu showing <paramref name="upgrades"/> once it has opened, if one has.</summary>
+    public UpgradesMenu? MenuShowing(List<Upgrade> upgrades)
+    {
+        var watched = Controller.watchUpgrades;
+        foreach (var menu in Menus())
+        {
+            if (!menu.SceneObject.ActiveSelf) continue;
+            foreach (var watch in watched)
+                if (ReferenceEquals(watch.upgrades, upgrades)) return menu;
+        }
+        return null;
+    }
+
+    public bool AnyMenuOpen() => Menus().Exists(menu => menu.SceneObject.ActiveSelf);
+
+    /// <summary>A menu left open covers the sea the bot presses on: presses its close button; true while one is open.</summary>
+    public bool CloseMenus()
+    {
+        foreach (var menu in Menus())
+        {
+            if (!menu.SceneObject.ActiveSelf) continue;
+            Release();
+            if (sinceClick >= CLICK_INTERVAL && Idle)
+            {
+                input.Click(ScreenPoint(menu.close.SceneObject));
+                sinceClick = 0f;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Set by <see cref="ClickRow"/>: whether its last row took the click.</summary>
+    public bool RowTaken { get; private set; }
+
+    /// <summary>
+    /// Presses the buy button of <paramref name="row"/> until <paramref name="taken"/> says it took, turning
+    /// the wheel when the row lies under the banner; gives up after a few missed clicks or turns.
+    /// The menu must have finished sliding in. Sets <see cref="RowTaken"/>.
+    /// </summary>
+    public IEnumerator ClickRow(UpgradesMenu menu, int row, Func<bool> taken)
+    {
+        RowTaken = false;
+        Release();
+        int misses = 0, scrolls = 0;
+        while (menu.SceneObject.ActiveSelf)
+        {
+            while (sinceClick < CLICK_INTERVAL || !Idle) yield return null;
+            if (taken())
+            {
+                RowTaken = true;
+                yield break;
+            }
+            // A turn of the wheel is not a missed click: scrolling keeps its own count.
+            if (!Clickable(menu, row))
+            {
+                int visible = FirstClickableRow(menu);
+                if (visible < 0 || ++scrolls > SCROLLS_BEFORE_GIVING_UP) yield break;
+                input.MoveTo(ScreenPoint(menu.items[visible].button.SceneObject));
+                input.Scroll(-1f);
+                sinceClick = 0f;
+                continue;
+            }
+            // Something covers the row (the banner, a popup): leave it for a later visit.
+            if (misses++ >= MISSED_CLICKS_BEFORE_GIVING_UP) yield break;
+            input.Click(ScreenPoint(menu.items[row].button.SceneObject));
+            sinceClick = 0f;
+        }
+    }
+
+    int FirstClickableRow(UpgradesMenu menu)
+    {
+        for (int i = 0; i < menu.items.Length; i++)
+            if (menu.items[i].SceneObject.ActiveSelf && Clickable(menu, i)) return i;
+        return -1;
+    }
+
+    /// <summary>Whether the row's buy button stands on screen, above the banner strip, once the menu has slid fully up.</summary>
+    bool Clickable(UpgradesMenu menu, int row)
+    {
+        var p = ScreenPoint(menu.items[row].button.SceneObject);
+        float slideLeft = -menu.GetComponent<RectTransform>()!.AnchoredPosition.Y * world.Ui.ScaleFactor;
+        float y = p.Y + slideLeft;
+        return p.X > 0f && p.X < world.Screen.Width && y > world.Screen.Height * BANNER_SHARE && y < world.Screen.Height;
+    }
+
+    static Vector2 ScreenPoint(SceneObject widget) => widget.GetComponent<RectTransform>()!.ScreenPosition;
+
+    List<UpgradesMenu> Menus() => menus ??= world.FindAll<UpgradesMenu>();
+}
