@@ -17,6 +17,11 @@ public sealed class AutoPlayer : Component
     /// <summary>Play time of earlier worlds of the same session, so the log's times run on across reloads.</summary>
     public float timeOffset;
 
+    /// <summary>The log's name for the time no errand was worth doing.</summary>
+    public const string WAITING = "waiting";
+    /// <summary>The log's name for the time the camera showed a newly opened site and the sea could not be steered.</summary>
+    public const string WATCHING = "watching a reveal";
+
     Hands hands = null!;
     Planner planner = null!;
 
@@ -24,7 +29,7 @@ public sealed class AutoPlayer : Component
     public Errand? errand => planner?.Current;
 
     /// <summary>Every errand the bot knows, in the order ties are broken.</summary>
-    static Errand[] Errands(Hands hands, GameClock clock) =>
+    public static Errand[] Errands(Hands hands, GameClock clock) =>
     [
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
@@ -47,9 +52,11 @@ public sealed class AutoPlayer : Component
         if (CameraBusy())
         {
             planner.Stop();
+            log.Spent(WATCHING, Time.DeltaTime);
             return;
         }
         planner.Step();
+        log.Spent(planner.Current?.Name ?? WAITING, Time.DeltaTime);
     }
 
     /// <summary>The camera shows a newly opened site: the sea cannot be steered until it comes back.</summary>

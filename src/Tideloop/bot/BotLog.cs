@@ -19,6 +19,8 @@ public sealed class BotLog
     public float? allOpenAt;
     /// <summary>Seconds the boat spent in each location, by name, in the order the level lists them.</summary>
     public readonly List<(string location, float seconds)> timeIn = new();
+    /// <summary>Seconds of play spent on each errand, by name, in the order first seen; waiting counts as one.</summary>
+    public readonly List<(string errand, float seconds)> timeOn = new();
     /// <summary>The boat's four upgrade levels when last seen: cargo, fish price, rope, speed.</summary>
     public int[] upgradeLevels = Array.Empty<int>();
     int lastHooks = -1;
@@ -36,6 +38,13 @@ public sealed class BotLog
     }
 
     public void Stuck(float seconds) => stuckAt.Add(seconds);
+
+    public void Spent(string errand, float seconds)
+    {
+        int index = timeOn.FindIndex(entry => entry.errand == errand);
+        if (index < 0) timeOn.Add((errand, seconds));
+        else timeOn[index] = (errand, timeOn[index].seconds + seconds);
+    }
 
     /// <summary>Adds the time since the last look to the location whose play area the boat is in, or is nearest to.</summary>
     void CountTime(Controll controller, float seconds)

@@ -6,7 +6,7 @@ namespace Tideloop.Bot;
 
 /// <summary>
 /// The Markdown report of a bot session: each hook with its play time and money, the waits, the time
-/// spent in each location, the upgrade levels bought, and what stalled the bot.
+/// spent in each location and on each errand, the upgrade levels bought, and what stalled the bot.
 /// </summary>
 public static class PlayReport
 {
@@ -35,6 +35,10 @@ public static class PlayReport
         b.AppendLine("| location | time there |");
         b.AppendLine("|---|---:|");
         foreach (var (location, seconds) in session.Log.timeIn) b.AppendLine($"| {location} | {Clock(seconds)} |");
+        b.AppendLine();
+        b.AppendLine("| errand | time on it |");
+        b.AppendLine("|---|---:|");
+        foreach (var (errand, seconds) in session.Log.timeOn) b.AppendLine($"| {errand} | {Clock(seconds)} |");
         b.AppendLine();
         if (session.Log.upgradeLevels is [int cargo, int price, int rope, int speed])
             b.AppendLine($"Upgrade levels bought: cargo {cargo}, fish price {price}, rope {rope}, speed {speed}.");

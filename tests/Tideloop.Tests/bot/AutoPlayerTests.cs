@@ -1,5 +1,9 @@
+using System.Numerics;
 using Tideloop.Bot;
 using Tideloop.Core;
+using Tideloop.Economy;
+using Tideloop.Platform.Services;
+using Tideloop.Sea;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Bot;
@@ -7,13 +11,39 @@ namespace Tideloop.Tests.Bot;
 public class AutoPlayerTests
 {
     [Fact]
-    public void ANewGameReachesItsFirstHooksThroughTheInputAlone()
+    public void ANewGameReachesItsFirstHooksAndUpgradesThroughTheInputAlone()
     {
         using var game = new GameHarness(newGame: true);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
-        game.Seconds(240f);
+        game.Seconds(7f * 60f);
         var c = Controll.instance!;
         Assert.True(c.gameProgress!.tutorialPassed, "the first sale passes the tutorial");
-        Assert.True(c.hooks >= 1, $"hooks {c.hooks}, money {c.money}, errand {bot.errand?.GetType().Name}, cargo {game.Scene.Boat.cargo.Count}");
+        Assert.True(c.hooks >= 3, $"hooks {c.hooks}, money {c.money}, errand {bot.errand?.Name}, cargo {game.Scene.Boat.cargo.Count}");
+        Assert.True(c.upgradeStation!.upgrades[BoatTracks.CAPACITY].current >= 1, "a cargo level was bought through the station's menu");
+        Assert.Contains(bot.log.timeOn, entry => entry.errand == "upgrading" && entry.seconds > 0f);
+    }
+
+    [Fact]
+    public void AFullHoldIsSoldAtTheNearestStallThatBuysIt()
+    {
+        // Seven schools open: the reef's gate is gone and its market stands on the west shore.
+        var services = GameServices.Headless();
+        string open = string.Join(",", Enumerable.Repeat("""{"progress":1}""", 8));
+        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"tutorialPassed":true,"places":[{{open}}]}""");
+        using var game = new GameHarness(services);
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        boat.Transform.Position = new Vector3(-20f, 0f, 75f);
+        while (boat.capacity < boat.maxCapacity)
+            boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.PINK_STRIPE_FISH)).GetComponent<Catchable>()!);
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        float southmost = float.MaxValue;
+        for (int frame = 0; frame < 60 * 60 && boat.HasCargo(); frame++)
+        {
+            game.Step();
+            southmost = MathF.Min(southmost, boat.Transform.Position.Z);
+        }
+        Assert.False(boat.HasCargo(), $"cargo {boat.cargo.Count}, errand {bot.errand?.Name}");
+        Assert.True(southmost > 60f, $"the boat stayed at the reef to sell, yet sailed as far south as {southmost}");
     }
 }

@@ -14,11 +14,11 @@ public abstract class Errand
 {
     /// <summary>Worth of an errand with nothing to do now; the planner never picks it.</summary>
     public const float NOT_NOW = 0f;
+    /// <summary>A sale once begun is finished first: the money it brings is what the other errands spend.</summary>
+    public const float SELL_UNDER_WAY = 50f;
     /// <summary>Paying a zone opens the next site, which is what all the rest is for.</summary>
     public const float PAY = 40f;
     public const float UPGRADE = 30f;
-    /// <summary>A sale once begun is finished before the boat turns back to fish.</summary>
-    public const float SELL_UNDER_WAY = 20f;
     public const float FISH = 10f;
     /// <summary>What is aboard goes to a stall when there is nothing better to do.</summary>
     public const float SELL_WHAT_IS_ABOARD = 5f;
@@ -31,6 +31,9 @@ public abstract class Errand
         this.hands = hands;
         this.clock = clock;
     }
+
+    /// <summary>How the log and the report name it.</summary>
+    public abstract string Name { get; }
 
     /// <summary>Set by the planner while this errand's routine runs.</summary>
     public bool Running { get; internal set; }

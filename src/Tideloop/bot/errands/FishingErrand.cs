@@ -27,6 +27,8 @@ public sealed class FishingErrand : Errand
 
     public FishingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
+    public override string Name => "fishing";
+
     public override float Worth()
     {
         if (sellFirst && !Boat.HasCargo()) sellFirst = false;

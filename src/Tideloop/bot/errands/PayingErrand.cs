@@ -9,6 +9,8 @@ public sealed class PayingErrand : Errand
 {
     public PayingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
+    public override string Name => "paying a zone";
+
     public override float Worth() => Affordable() is null ? NOT_NOW : PAY;
 
     public override IEnumerator Run()

@@ -13,6 +13,8 @@ public sealed class SellingErrand : Errand
 {
     public SellingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
+    public override string Name => "selling";
+
     /// <summary>Units of sailing that weigh as much as everything a stall would buy: a near stall wins unless a far one buys much more.</summary>
     const float STALL_DISTANCE_WEIGHT = 15f;
     /// <summary>A stall's area lies this far in front of it, over the water, units.</summary>

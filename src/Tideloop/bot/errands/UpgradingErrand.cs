@@ -9,7 +9,7 @@ namespace Tideloop.Bot.Errands;
 /// Buys levels at any open site with upgrades (<see cref="Place.GetUpgradesList"/>): rests on the site's
 /// service point until its menu slides up, then presses the rows it wants, cheapest level first. Between
 /// two new hooks it spends at most a share of the next site's price, so upgrades never hold the next
-/// site back by more than that.
+/// site back by more than that; a far service point waits until that whole share can be spent at one visit.
 /// </summary>
 public sealed class UpgradingErrand : Errand
 {
@@ -19,6 +19,8 @@ public sealed class UpgradingErrand : Errand
     /// <summary>Resting this long without the menu opening, the boat sails out a little to rest in the zone again.</summary>
     const float MENU_WAIT_SECONDS = 1f;
     const float NUDGE_SECONDS = 0.8f;
+    /// <summary>A service point within this many units is on the way; a farther one is a trip, units.</summary>
+    const float NEAR = 25f;
 
     /// <summary>Rows whose clicks did not take (a popup, the banner): left until the next hook.</summary>
     readonly HashSet<(Place site, int track)> outOfReach = new();
@@ -26,6 +28,8 @@ public sealed class UpgradingErrand : Errand
     int hooksSeen = -1;
 
     public UpgradingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
+
+    public override string Name => "upgrading";
 
     public override float Worth() => Wanted() is null ? NOT_NOW : UPGRADE;
 
@@ -77,11 +81,15 @@ public sealed class UpgradingErrand : Errand
         return best;
     }
 
-    /// <summary>The cheapest track worth buying at this site, when its service point is open and in view.</summary>
+    /// <summary>
+    /// The cheapest track worth buying at this site, when its service point is open and in view. A far
+    /// service point is worth the trip only once the money buys all this hook's share at one visit.
+    /// </summary>
     int? WantedAt(Place site)
     {
         if (site.GetUpgradesList() is not { Count: > 0 } upgrades) return null;
         if (site.decrementor is not { isBought: true } zone || !zone.SceneObject.ActiveInHierarchy || !site.SceneObject.ActiveInHierarchy) return null;
+        if (!Running && Vector3.Distance(zone.Transform.Position, Boat.Transform.Position) > NEAR && Controller.money < BudgetLeft()) return null;
         int? best = null;
         for (int track = 0; track < upgrades.Count; track++)
         {
@@ -92,8 +100,11 @@ public sealed class UpgradingErrand : Errand
         return best;
     }
 
-    bool WithinBudget(float price) =>
-        PayingErrand.CheapestUnpaid(out float next) is null || spentSinceHook + price <= UPGRADE_SHARE_OF_NEXT_SITE * next;
+    bool WithinBudget(float price) => price <= BudgetLeft();
+
+    /// <summary>What may still be spent before the next hook; unbounded once every zone in view is paid.</summary>
+    float BudgetLeft() =>
+        PayingErrand.CheapestUnpaid(out float next) is null ? float.PositiveInfinity : UPGRADE_SHARE_OF_NEXT_SITE * next - spentSinceHook;
 
     void NewHookResets()
     {

@@ -1,0 +1,81 @@
+using Tideloop.Bot;
+using Tideloop.Core;
+using Tideloop.Sea;
+using Tideloop.Platform.Services;
+using Tideloop.Tests.Support;
+
+namespace Tideloop.Tests.Bot;
+
+public class PlannerTests
+{
+    /// <summary>The first three schools and the upgrade station open: the next zone (a school of 180) is far off.</summary>
+    const string THREE_HOOKS_AND_STATION = """[{"progress":1},{"progress":1},{"progress":1},{"progress":1}]""";
+    const string NOTHING_OPEN = "[]";
+
+    public static TheoryData<string, float, bool, string> States => new()
+    {
+        // places, money, hold full, the errand chosen
+        { NOTHING_OPEN, 0f, false, "fishing" },
+        { NOTHING_OPEN, 0f, true, "selling" },
+        { NOTHING_OPEN, 15f, false, "paying a zone" },
+        // Paying opens the next site: it comes before selling a full hold.
+        { NOTHING_OPEN, 15f, true, "paying a zone" },
+        // Five coins buy the first cargo level, well inside the share of the next site's price.
+        { THREE_HOOKS_AND_STATION, 10f, false, "upgrading" },
+        { THREE_HOOKS_AND_STATION, 10f, true, "upgrading" },
+        { THREE_HOOKS_AND_STATION, 0f, true, "selling" },
+        // The next zone is paid before any level is bought.
+        { THREE_HOOKS_AND_STATION, 1000f, true, "paying a zone" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void ThePlannerPicksTheErrandWorthMost(string places, float money, bool holdFull, string expected)
+    {
+        using var game = Load(places);
+        if (holdFull) FillHold(game, game.Scene.Boat);
+        Controll.instance!.money = money;
+        Assert.Equal(expected, NewPlanner(game).Choose()?.Name);
+    }
+
+    [Fact]
+    public void ASaleUnderWayIsFinishedBeforeTheMoneyGoesAnywhere()
+    {
+        using var game = Load(THREE_HOOKS_AND_STATION);
+        FillHold(game, game.Scene.Boat);
+        var planner = NewPlanner(game);
+        planner.Step();
+        Assert.Equal("selling", planner.Current?.Name);
+        // The first coins of the sale buy a level, then pay the next zone: neither calls the boat away.
+        Controll.instance!.money = 10f;
+        Assert.Equal("selling", planner.Choose()?.Name);
+        Controll.instance!.money = 1000f;
+        Assert.Equal("selling", planner.Choose()?.Name);
+        planner.Stop();
+        Assert.Equal("paying a zone", planner.Choose()?.Name);
+    }
+
+    static GameHarness Load(string places)
+    {
+        var services = GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"tutorialPassed":true,"places":{{places}}}""");
+        var game = new GameHarness(services);
+        game.Seconds(1f);
+        return game;
+    }
+
+    static Planner NewPlanner(GameHarness game)
+    {
+        var hands = new Hands(game.World, game.Input, () => { });
+        var owner = game.World.Create("Owner").AddComponent<Hook>();
+        return new Planner(owner, hands, AutoPlayer.Errands(hands, game.World.Clock));
+    }
+
+    static void FillHold(GameHarness game, Boat boat)
+    {
+        while (boat.capacity < boat.maxCapacity)
+            boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!);
+    }
+
+    sealed class Hook : Tideloop.Platform.Runtime.Component { }
+}
