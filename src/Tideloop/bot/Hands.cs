@@ -26,6 +26,8 @@ public sealed class Hands
     const float CORNER_PASSED = 0.6f;
     /// <summary>The path is asked again this often, seconds: the boat drifts off a leg while it turns.</summary>
     const float REPATH_SECONDS = 0.5f;
+    /// <summary>A target that moved less than this is still the same one (a school drifts as its fish swim), units.</summary>
+    const float SAME_TARGET = 1f;
     const float STUCK_SECONDS = 6f;
     const float STUCK_DISTANCE = 0.5f;
     const float ESCAPE_SECONDS = 1.5f;
@@ -117,7 +119,7 @@ public sealed class Hands
     /// </summary>
     public Sailing Sail(Vector3 target, float arrived = ARRIVED)
     {
-        if (Vector3.DistanceSquared(target, pathTarget) > 1e-4f)
+        if (float.IsNaN(pathTarget.X) || Vector3.Distance(target, pathTarget) > SAME_TARGET)
         {
             Forget();
             pathTarget = target;
@@ -236,29 +238,34 @@ public sealed class Hands
         stuck();
     }
 
-    /// <summary>The upgrade menu showing <paramref name="upgrades"/> once it has opened, if one has.</summary>
+    /// <summary>
+    /// The upgrade menu showing <paramref name="upgrades"/> once it has opened, if one has. A shared menu
+    /// names the list it was opened with; a site's own menu shows its list while the controller watches it.
+    /// </summary>
     public UpgradesMenu? MenuShowing(List<Upgrade> upgrades)
     {
-        var watched = Controller.watchUpgrades;
         foreach (var menu in Menus())
         {
             if (!menu.SceneObject.ActiveSelf) continue;
-            foreach (var watch in watched)
-                if (ReferenceEquals(watch.upgrades, upgrades)) return menu;
+            if (menu.watchUpgrades is { } shown ? ReferenceEquals(shown, upgrades) : Controller.watchUpgrades.Exists(watch => ReferenceEquals(watch.upgrades, upgrades)))
+                return menu;
         }
         return null;
     }
 
     public bool AnyMenuOpen() => Menus().Exists(menu => menu.SceneObject.ActiveSelf);
 
-    /// <summary>A menu left open covers the sea the bot presses on: presses its close button; true while one is open.</summary>
+    /// <summary>
+    /// A menu left open covers the sea the bot presses on: presses its close button once it stands still;
+    /// true while one is open or still sliding.
+    /// </summary>
     public bool CloseMenus()
     {
         foreach (var menu in Menus())
         {
             if (!menu.SceneObject.ActiveSelf) continue;
             Release();
-            if (sinceClick >= CLICK_INTERVAL && Idle)
+            if (Standing(menu) && sinceClick >= CLICK_INTERVAL && Idle)
             {
                 input.Click(ScreenPoint(menu.close.SceneObject));
                 sinceClick = 0f;
@@ -321,6 +328,9 @@ public sealed class Hands
         float y = p.Y + slideLeft;
         return p.X > 0f && p.X < world.Screen.Width && y > world.Screen.Height * BANNER_SHARE && y < world.Screen.Height;
     }
+
+    /// <summary>Fully slid up: neither opening nor closing.</summary>
+    static bool Standing(UpgradesMenu menu) => menu.GetComponent<RectTransform>()!.AnchoredPosition.Y >= 0f;
 
     static Vector2 ScreenPoint(SceneObject widget) => widget.GetComponent<RectTransform>()!.ScreenPosition;
 
