@@ -34,8 +34,7 @@ public class AutoPlayerTests
         game.Step(2);
         var boat = game.Scene.Boat;
         boat.Transform.Position = new Vector3(-20f, 0f, 75f);
-        while (boat.capacity < boat.maxCapacity)
-            boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.PINK_STRIPE_FISH)).GetComponent<Catchable>()!);
+        PlannerTests.FillHold(game, Model.PINK_STRIPE_FISH);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
         float southmost = float.MaxValue;
         for (int frame = 0; frame < 60 * 60 && boat.HasCargo(); frame++)

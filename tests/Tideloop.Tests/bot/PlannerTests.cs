@@ -33,7 +33,7 @@ public class PlannerTests
     public void ThePlannerPicksTheErrandWorthMost(string places, float money, bool holdFull, string expected)
     {
         using var game = Load(places);
-        if (holdFull) FillHold(game, game.Scene.Boat);
+        if (holdFull) FillHold(game, Model.BLUE_FISH);
         Controll.instance!.money = money;
         Assert.Equal(expected, NewPlanner(game).Choose()?.Name);
     }
@@ -42,7 +42,7 @@ public class PlannerTests
     public void ASaleUnderWayIsFinishedBeforeTheMoneyGoesAnywhere()
     {
         using var game = Load(THREE_HOOKS_AND_STATION);
-        FillHold(game, game.Scene.Boat);
+        FillHold(game, Model.BLUE_FISH);
         var planner = NewPlanner(game);
         planner.Step();
         Assert.Equal("selling", planner.Current?.Name);
@@ -71,10 +71,11 @@ public class PlannerTests
         return new Planner(owner, hands, AutoPlayer.Errands(hands, game.World.Clock));
     }
 
-    static void FillHold(GameHarness game, Boat boat)
+    internal static void FillHold(GameHarness game, Model fish)
     {
+        var boat = game.Scene.Boat;
         while (boat.capacity < boat.maxCapacity)
-            boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!);
+            boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(fish)).GetComponent<Catchable>()!);
     }
 
     sealed class Hook : Tideloop.Platform.Runtime.Component { }
