@@ -240,17 +240,24 @@ public sealed class Hands
 
     /// <summary>
     /// The upgrade menu showing <paramref name="upgrades"/> once it has opened, if one has. A shared menu
-    /// names the list it was opened with; a site's own menu shows its list while the controller watches it.
+    /// names the list it was opened with; a site's own menu is known by its rows, which read as the list does.
     /// </summary>
     public UpgradesMenu? MenuShowing(List<Upgrade> upgrades)
     {
         foreach (var menu in Menus())
         {
             if (!menu.SceneObject.ActiveSelf) continue;
-            if (menu.watchUpgrades is { } shown ? ReferenceEquals(shown, upgrades) : Controller.watchUpgrades.Exists(watch => ReferenceEquals(watch.upgrades, upgrades)))
-                return menu;
+            if (menu.watchUpgrades is { } shown ? ReferenceEquals(shown, upgrades) : RowsRead(menu, upgrades)) return menu;
         }
         return null;
+    }
+
+    static bool RowsRead(UpgradesMenu menu, List<Upgrade> upgrades)
+    {
+        if (menu.items.Length < upgrades.Count) return false;
+        for (int i = 0; i < upgrades.Count; i++)
+            if (!menu.items[i].SceneObject.ActiveSelf || menu.items[i].upgradeText.Text != upgrades[i].description) return false;
+        return true;
     }
 
     public bool AnyMenuOpen() => Menus().Exists(menu => menu.SceneObject.ActiveSelf);
