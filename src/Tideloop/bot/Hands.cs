@@ -37,6 +37,11 @@ public sealed class Hands
     const float ESCAPE_TURN = MathF.PI / 4f;
     /// <summary>Inside the zone and this close to its middle counts as parked on it, units.</summary>
     const float ZONE_PARK_DISTANCE = 1.3f;
+    /// <summary>
+    /// Where the finger goes down, as shares of the screen's width and height: the middle first, and after
+    /// each escape the next one, since a press that lands on a widget (a label over the boat) steers nothing.
+    /// </summary>
+    static readonly Vector2[] PRESS_POINTS = [new(0.5f, 0.5f), new(0.5f, 0.3f), new(0.3f, 0.6f), new(0.7f, 0.6f)];
     const float CLICK_INTERVAL = 0.2f;
     const int MISSED_CLICKS_BEFORE_GIVING_UP = 5;
     /// <summary>Wheel notches tried to bring a row out from under the banner before leaving it for a later visit.</summary>
@@ -52,7 +57,8 @@ public sealed class Hands
     readonly NavPath path = new();
     List<UpgradesMenu>? menus;
     bool pressed;
-    Vector2 pressPoint;
+    Vector2 pressedAt;
+    int pressPoint;
     Vector3 pathTarget = new(float.NaN);
     float sincePath;
     Vector3 lastProgressPosition;
@@ -87,12 +93,13 @@ public sealed class Hands
         float width = world.Screen.Width;
         if (!pressed)
         {
-            pressPoint = new Vector2(width / 2f, world.Screen.Height / 2f);
-            input.Press(pressPoint);
+            var share = PRESS_POINTS[pressPoint % PRESS_POINTS.Length];
+            pressedAt = new Vector2(width * share.X, world.Screen.Height * share.Y);
+            input.Press(pressedAt);
             pressed = true;
         }
         float reach = width / STEERING_CAP_DIVISOR * DRAG_SHARE_OF_CAP;
-        input.MoveTo(new Vector2(pressPoint.X + direction.X * reach, pressPoint.Y + direction.Z * reach));
+        input.MoveTo(new Vector2(pressedAt.X + direction.X * reach, pressedAt.Y + direction.Z * reach));
     }
 
     public void Release()
@@ -232,6 +239,8 @@ public sealed class Hands
         }
         escapeDirection = Vector3.Normalize(away);
         escapeLeft = ESCAPE_SECONDS;
+        Release();
+        pressPoint++;
         escapes++;
         sinceProgress = 0f;
         sincePath = REPATH_SECONDS;
