@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tideloop.Bot;
+using Tideloop.Core;
+using Tideloop.Platform.Ui;
+using Tideloop.Ui;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Bot;
@@ -54,5 +57,22 @@ public class HandsTests
         Assert.True(pinnedAt > 58f, $"the boat reached the gate: {pinnedAt}");
         Assert.True(nearest < pinnedAt - 1f, $"backing off took the boat off the gate: from {pinnedAt} to {nearest}");
         Assert.InRange(seconds, 15f, 40f);
+    }
+
+    [Fact]
+    public void APressThatLandsOnAWidgetIsLiftedAndMadeElsewhere()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        // A card over the middle of the screen, where the finger first goes down: the press steers nothing.
+        var card = HudShapes.Rect(Controll.ui!.canvas.Transform, "Card", HudShapes.CENTER, HudShapes.CENTER, Vector2.Zero, new Vector2(400f, 400f));
+        card.SceneObject.AddComponent<Image>();
+        game.Step();
+        int stuck = 0;
+        var hands = new Hands(game.World, game.Input, () => stuck++);
+        game.Scene.Boat.Transform.Position = new Vector3(0f, 0f, 20f);
+        var (outcome, _) = SailFor(game, hands, new Vector3(0f, 0f, 40f), 40f);
+        Assert.Equal(Hands.Sailing.Arrived, outcome);
+        Assert.Equal(1, stuck);
     }
 }
