@@ -20,7 +20,7 @@ public sealed class Hands
     const float ARRIVED = 0.9f;
     /// <summary>The drag stays inside the steering cap, so the anchor never trails.</summary>
     const float DRAG_SHARE_OF_CAP = 0.85f;
-    /// <summary>The steering cap is this fraction of the screen width, pixels.</summary>
+    /// <summary>The steering cap is the screen's width divided by this.</summary>
     const float STEERING_CAP_DIVISOR = 11.25f;
     /// <summary>A path corner this close counts as passed, units: the boat turns toward the next one.</summary>
     const float CORNER_PASSED = 0.6f;
@@ -86,7 +86,7 @@ public sealed class Hands
     /// <summary>Counts the time toward the next click; the bot calls it once a frame.</summary>
     public void Tick() => sinceClick += world.Clock.DeltaTime;
 
-    /// <summary>Presses at the screen's middle (once) and holds the finger toward <paramref name="direction"/> on the sea plane.</summary>
+    /// <summary>Presses on the sea (once) and holds the finger toward <paramref name="direction"/> on the sea plane; closes an open menu first.</summary>
     public void Steer(Vector3 direction)
     {
         if (CloseMenus()) return;
@@ -124,7 +124,7 @@ public sealed class Hands
     /// When the boat stops moving it backs off to one side and tries again; after
     /// <see cref="ESCAPES_BEFORE_BLOCKED"/> such tries the way is reported blocked.
     /// </summary>
-    public Sailing Sail(Vector3 target, float arrived = ARRIVED)
+    public Sailing Sail(Vector3 target)
     {
         if (float.IsNaN(pathTarget.X) || Vector3.Distance(target, pathTarget) > SAME_TARGET)
         {
@@ -133,7 +133,7 @@ public sealed class Hands
             sincePath = REPATH_SECONDS;
         }
         var boat = Boat.Transform.Position;
-        if (Vector3.Distance(boat with { Y = 0f }, target with { Y = 0f }) < arrived)
+        if (Vector3.Distance(boat with { Y = 0f }, target with { Y = 0f }) < ARRIVED)
         {
             Release();
             escapes = 0;
