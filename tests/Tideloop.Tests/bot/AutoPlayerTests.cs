@@ -2,7 +2,6 @@ using System.Numerics;
 using Tideloop.Bot;
 using Tideloop.Core;
 using Tideloop.Economy;
-using Tideloop.Platform.Services;
 using Tideloop.Sea;
 using Tideloop.Tests.Support;
 
@@ -27,10 +26,7 @@ public class AutoPlayerTests
     public void AFullHoldIsSoldAtTheNearestStallThatBuysIt()
     {
         // Seven schools open: the reef's gate is gone and its market stands on the west shore.
-        var services = GameServices.Headless();
-        string open = string.Join(",", Enumerable.Repeat("""{"progress":1}""", 8));
-        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"tutorialPassed":true,"places":[{{open}}]}""");
-        using var game = new GameHarness(services);
+        using var game = GameHarness.From(new SaveBuilder().Open("school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black", "school-pink"));
         game.Step(2);
         var boat = game.Scene.Boat;
         boat.Transform.Position = new Vector3(-20f, 0f, 75f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Bot;
 using Tideloop.Core;
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
 using Tideloop.Ui;
 using Tideloop.Tests.Support;
@@ -12,7 +13,7 @@ public class HandsTests
     /// <summary>Sails with the hands each frame until they report more than sailing, or the time is up.</summary>
     static (Hands.Sailing outcome, float seconds) SailFor(GameHarness game, Hands hands, Vector3 target, float seconds, Action<Vector3>? watch = null)
     {
-        for (float t = 0f; t < seconds; t += GameHarness.FRAME)
+        for (float t = 0f; t < seconds; t += HeadlessRunner.FRAME_TIME)
         {
             var outcome = hands.Sail(target);
             if (outcome != Hands.Sailing.OnTheWay) return (outcome, t);

@@ -1,7 +1,6 @@
 using Tideloop.Bot;
 using Tideloop.Core;
 using Tideloop.Sea;
-using Tideloop.Platform.Services;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Bot;
@@ -9,12 +8,12 @@ namespace Tideloop.Tests.Bot;
 public class PlannerTests
 {
     /// <summary>The first three schools and the upgrade station open: the next zone (a school of 180) is far off.</summary>
-    const string THREE_HOOKS_AND_STATION = """[{"progress":1},{"progress":1},{"progress":1},{"progress":1}]""";
-    const string NOTHING_OPEN = "[]";
+    static readonly string[] THREE_HOOKS_AND_STATION = ["school-orange", "school-green", "school-yellow", "upgrades"];
+    static readonly string[] NOTHING_OPEN = [];
 
-    public static TheoryData<string, float, bool, string> States => new()
+    public static TheoryData<string[], float, bool, string> States => new()
     {
-        // places, money, hold full, the errand chosen
+        // sites open, money, hold full, the errand chosen
         { NOTHING_OPEN, 0f, false, "fishing" },
         { NOTHING_OPEN, 0f, true, "selling" },
         { NOTHING_OPEN, 15f, false, "paying a zone" },
@@ -30,9 +29,9 @@ public class PlannerTests
 
     [Theory]
     [MemberData(nameof(States))]
-    public void ThePlannerPicksTheErrandWorthMost(string places, float money, bool holdFull, string expected)
+    public void ThePlannerPicksTheErrandWorthMost(string[] open, float money, bool holdFull, string expected)
     {
-        using var game = Load(places);
+        using var game = Load(open);
         if (holdFull) FillHold(game, Model.BLUE_FISH);
         Controll.instance!.money = money;
         Assert.Equal(expected, NewPlanner(game).Choose()?.Name);
@@ -55,11 +54,9 @@ public class PlannerTests
         Assert.Equal("paying a zone", planner.Choose()?.Name);
     }
 
-    static GameHarness Load(string places)
+    static GameHarness Load(string[] open)
     {
-        var services = GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"tutorialPassed":true,"places":{{places}}}""");
-        var game = new GameHarness(services);
+        var game = GameHarness.From(new SaveBuilder().Open(open));
         game.Seconds(1f);
         return game;
     }
