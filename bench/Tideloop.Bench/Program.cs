@@ -7,9 +7,14 @@ if (args is ["--write-late-game-save", var folder])
     LateGameSave.WriteTo(folder);
     return 0;
 }
+if (args is ["--save-cost", var saveFolder])
+{
+    SaveCostBench.Run(saveFolder);
+    return 0;
+}
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Tideloop.Bench [--write-late-game-save DIR]");
+    Console.Error.WriteLine("usage: Tideloop.Bench [--write-late-game-save DIR | --save-cost DIR]");
     return 2;
 }
 bool runtime = RuntimeBench.Run();
