@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tideloop.Core;
 using Tideloop.Level;
 using Tideloop.Platform.Services;
@@ -18,13 +17,13 @@ static class LateGameSave
         var places = level.places!;
         var caps = level.boat!.maxUpgradesLevels ?? [];
         string station = level.upgradeStation!.id!;
-        var record = new
+        var record = new Settings
         {
             money = MONEY,
             tutorialPassed = true,
-            places = places.Select(id => new { progress = 1f, upgrades = id == station ? caps : [] }).ToArray(),
+            places = places.Select(id => new Settings.PlaceSaving { progress = 1f, upgrades = id == station ? caps : [] }).ToArray(),
         };
-        return JsonSerializer.Serialize(record);
+        return JsonRecords.Serialize(record);
     }
 
     /// <summary>Writes the save into the preference file of <paramref name="folder"/>, as the game would find it there.</summary>

@@ -10,13 +10,15 @@ static class BotRun
 {
     const float DEFAULT_MINUTES = 10f;
 
-    /// <summary>Exit code 0 when the run went through, 1 when the bot stalled or a rule broke.</summary>
-    public static int Run(CommandLineOptions options)
+    /// <summary>
+    /// Exit code 0 when the run went through, 1 when the bot stalled or a rule broke. A quit request (a stop
+    /// signal) ends the run early, as its end would: the game saves and the report is written.
+    /// </summary>
+    public static int Run(CommandLineOptions options, GameServices services, AppLifetime lifetime)
     {
-        var services = options.DataDir is null ? GameServices.Headless() : GameServices.Create(options.DataDir);
         float minutes = options.Minutes ?? DEFAULT_MINUTES;
         var session = new BotSession(services, LevelLoader.LoadBuiltIn(), options.Seed);
-        session.Play(minutes, options.Soak);
+        session.Play(minutes, options.Soak, stop: () => lifetime.QuitRequested);
         string report = PlayReport.Write(session, minutes, options.Soak);
         if (options.ReportPath is { } path) File.WriteAllText(path, report);
         Console.Write(report);

@@ -8,7 +8,12 @@ if (!CommandLineOptions.TryParse(args, out var options, out string error))
     Console.Error.WriteLine($"Tideloop: {error}");
     return 2;
 }
-if (options!.Help)
+if (options!.CheckPaths() is { } pathError)
+{
+    Console.Error.WriteLine($"Tideloop: {pathError}");
+    return 2;
+}
+if (options.Help)
 {
     Console.WriteLine(CommandLineOptions.USAGE);
     return 0;
@@ -25,24 +30,38 @@ catch (LevelDataException e)
     return 1;
 }
 
-if (options.Headless && (options.Autoplay || options.Soak))
-    return BotRun.Run(options);
-
-var scene = SceneChoice.For(options);
-if (options.Headless)
-{
-    var lifetime = new AppLifetime();
-    using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
-    scene(world, lifetime, options);
-    int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
-    Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
-    return 0;
-}
-
 // raylib's window library crashes the process when it opens a window with no X display to talk to.
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+if (!options.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.Error.WriteLine("no display: run under a desktop session, or pass --headless");
     return 2;
 }
-return new WindowHost(options, scene).Run();
+
+// The data folder is taken before anything runs, so a folder that cannot be used, or that another copy
+// of the game holds, stops the program here with one line. Disposed last: it waits for the final save.
+GameServices services;
+try
+{
+    services = SceneChoice.ServicesFor(options);
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine($"Tideloop: {e.Message}");
+    return 2;
+}
+using (services)
+{
+    var lifetime = new AppLifetime();
+    using var signals = new QuitSignals(lifetime);
+    if (options.Headless && (options.Autoplay || options.Soak))
+        return BotRun.Run(options, services, lifetime);
+
+    var scene = SceneChoice.For(options);
+    if (!options.Headless) return new WindowHost(options, scene, services, lifetime).Run();
+
+    using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
+    scene(world, lifetime, options, services);
+    int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
+    Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
+    return 0;
+}

@@ -7,19 +7,25 @@ using Tideloop.Platform.Services;
 namespace Tideloop.Desktop;
 
 /// <summary>Builds the program's scene into a fresh world; called once per run, before the first frame.</summary>
-delegate void SceneBuilder(World world, AppLifetime lifetime, CommandLineOptions options);
+delegate void SceneBuilder(World world, AppLifetime lifetime, CommandLineOptions options, GameServices services);
 
 /// <summary>The one place that names the scene the program runs, whatever the host.</summary>
 static class SceneChoice
 {
     /// <summary>
-    /// The game on the built-in sea. In a window it keeps its save in the data folder; headless it keeps
+    /// The services of a run. In a window the game keeps its save in the data folder; headless it keeps
     /// everything in memory unless a data folder is named, so test and bot runs never touch a player's save.
+    /// Throws <see cref="DataFolderException"/> when the folder cannot be used.
     /// </summary>
-    static readonly SceneBuilder Game = (world, lifetime, options) =>
+    public static GameServices ServicesFor(CommandLineOptions options)
     {
         var ads = AdSettings(options);
-        var services = options.Headless && options.DataDir is null ? GameServices.Headless(ads) : GameServices.Create(options.DataDir, ads);
+        return options.Headless && options.DataDir is null ? GameServices.Headless(ads) : GameServices.Create(options.DataDir, ads);
+    }
+
+    /// <summary>The game on the built-in sea.</summary>
+    static readonly SceneBuilder Game = (world, lifetime, options, services) =>
+    {
         world.Disposed += () => services.Preferences.Save();
         GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
         {

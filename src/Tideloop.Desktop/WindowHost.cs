@@ -23,11 +23,15 @@ sealed class WindowHost
 
     readonly CommandLineOptions options;
     readonly SceneBuilder scene;
+    readonly GameServices services;
+    readonly AppLifetime lifetime;
 
-    public WindowHost(CommandLineOptions options, SceneBuilder scene)
+    public WindowHost(CommandLineOptions options, SceneBuilder scene, GameServices services, AppLifetime lifetime)
     {
         this.options = options;
         this.scene = scene;
+        this.services = services;
+        this.lifetime = lifetime;
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
@@ -78,7 +82,6 @@ sealed class WindowHost
 
     int Loop()
     {
-        var lifetime = new AppLifetime();
         // Declared first so it is disposed last: the world's sources release their voices into it.
         using var audio = new RaylibAudio();
         using var fonts = RaylibFonts.LoadSystemFont();
@@ -86,7 +89,7 @@ sealed class WindowHost
         // With the bot playing, the window only shows the game: the bot's scripted input replaces the mouse.
         IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput();
         using var world = new World(new WorldHost(new RaylibScreen(), input, fonts, audio, options.Seed));
-        scene(world, lifetime, options);
+        scene(world, lifetime, options, services);
         using var renderer = new RaylibRenderer { Overlay = w => painter.Draw(w.Ui.DrawList) };
 
         if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);

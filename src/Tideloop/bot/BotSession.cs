@@ -38,8 +38,11 @@ public sealed class BotSession
     public float PlayedSeconds => playedBefore + world.Clock.Time;
     public int Reloads { get; private set; }
 
-    /// <summary>Plays <paramref name="minutes"/> of game; stops early at the first breach in soak mode.</summary>
-    public void Play(float minutes, bool soak)
+    /// <summary>
+    /// Plays <paramref name="minutes"/> of game; stops early at the first breach in soak mode, or after a
+    /// frame in which <paramref name="stop"/> returns true. The game saves as its world ends.
+    /// </summary>
+    public void Play(float minutes, bool soak, Func<bool>? stop = null)
     {
         Start();
         int frames = (int)(minutes * 60f / FRAME);
@@ -47,6 +50,7 @@ public sealed class BotSession
         for (int frame = 0; frame < frames; frame++)
         {
             world.Step(FRAME);
+            if (stop?.Invoke() == true) break;
             if (!soak) continue;
             Invariants.Check(Controll.instance!, Breaches);
             if (Breaches.Count > 0) break;

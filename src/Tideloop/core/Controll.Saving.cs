@@ -17,53 +17,102 @@ public sealed partial class Controll
     public Func<DateTime> localNow = () => DateTime.Now;
     /// <summary>The rewarded share of the last time away, seconds; kept for the offline popup and tests.</summary>
     public float lastOfflinePeriod;
+    /// <summary>Why the last load found the record damaged, or null; the log and tests read it.</summary>
+    public string? loadFailure;
+    /// <summary>Set once the record has been applied: before that a save would write over the player's game with an empty one.</summary>
+    bool loaded;
 
-    /// <summary>Builds the save record from its owners and stores it, flushing the store at once.</summary>
+    /// <summary>
+    /// Builds the save record from its owners and stores it, flushing the store at once. The text is made
+    /// here, on the frame; the store writes it to the disk off the frame. A record that cannot be written
+    /// faithfully (money that is no number) is not stored: the last good save stays, and the log says why.
+    /// </summary>
     public void SaveGame()
     {
-        var settings = new Settings { money = float.IsFinite(money) ? money : 0f };
+        if (!float.IsFinite(money))
+        {
+            services.Log.Write($"game not saved: the money is {money}; the last good save is kept");
+            return;
+        }
+        var settings = new Settings { money = money };
         gameProgress?.FillValues(settings);
         boat.FillValues(settings);
         settings.boatSkin = boatSkin;
         settings.lastTime = localNow().Ticks;
-        preferences.SetString(Settings.Keys.SETTINGS, JsonRecords.Serialize(settings));
+        string text;
+        try
+        {
+            text = JsonRecords.Serialize(settings);
+        }
+        catch (JsonRecordException e)
+        {
+            services.Log.Write($"game not saved: {e.Message}; the last good save is kept");
+            return;
+        }
+        preferences.SetString(Settings.Keys.SETTINGS, text);
         preferences.Save();
     }
 
     public void ForceSave() => SaveGame();
 
+    /// <summary>The save when the world ends (quit, end of a timed run, a stop signal); nothing before the record was applied.</summary>
+    void SaveOnExit()
+    {
+        if (loaded) SaveGame();
+    }
+
     /// <summary>
-    /// Reads and applies the save record. A record that fails part-way keeps what was applied before the
-    /// failure and skips the rest; its text is copied aside first so the next autosave cannot destroy it.
+    /// Reads and applies the save record. The record is checked whole before anything is built from it
+    /// (<see cref="SettingsReader"/>): a damaged one is kept aside in a file of its own, named in the log,
+    /// and its usable part is applied; when no site entry is usable a new game starts. A failure while
+    /// applying keeps what was applied before it and skips the rest.
     /// </summary>
     public void LoadSettings()
     {
+        loaded = true;
         if (!preferences.HasKey(Settings.Keys.SETTINGS))
         {
-            money = AB.startCash ? START_CASH : 0f;
-            gameProgress?.LockAll();
+            StartNewGame();
             return;
         }
         string text = preferences.GetString(Settings.Keys.SETTINGS, "");
+        var read = SettingsReader.Read(text, gameProgress?.places.Length ?? 0);
+        if (read.Damaged) KeepDamaged(text, read.Faults[0], read.Faults.Count, read.Record is null);
+        if (read.Record is not { } settings)
+        {
+            StartNewGame();
+            return;
+        }
         try
         {
-            var settings = JsonRecords.Deserialize<Settings>(text);
             money = settings.money;
             boatSkin = settings.boatSkin;
             gameProgress?.SetValues(settings);
             boat.SetValues(settings);
-            SetTimeFromLastSaving(localNow() - new DateTime(settings.lastTime));
+            if (read.LastTimeUsable) SetTimeFromLastSaving(localNow() - new DateTime(settings.lastTime));
         }
         catch (Exception e)
         {
-            preferences.SetString(Settings.Keys.SETTINGS_DAMAGED, text);
-            preferences.Save();
-            loadFailure = e.Message;
+            if (!read.Damaged) KeepDamaged(text, e.Message, 1, startsNew: false);
         }
     }
 
-    /// <summary>Why the last load stopped early, or null; the log and tests read it.</summary>
-    public string? loadFailure;
+    void StartNewGame()
+    {
+        money = AB.startCash ? START_CASH : 0f;
+        gameProgress?.LockAll();
+    }
+
+    /// <summary>Copies the damaged text aside before the next autosave can replace it, and says so in one line.</summary>
+    void KeepDamaged(string text, string firstFault, int faults, bool startsNew)
+    {
+        loadFailure = firstFault;
+        string? where = preferences.KeepAside(Settings.Keys.SETTINGS, text);
+        string more = faults > 1 ? $" and {faults - 1} more fault(s)" : "";
+        string kept = where is null ? "it could not be kept aside" : $"kept it in {where}";
+        string next = startsNew ? "starting a new game" : "going on with what is usable";
+        services.Log.Write($"the save record is damaged ({firstFault}{more}); {kept}; {next}");
+    }
 
     /// <summary>Turns the time away into a rewarded period of at most ten minutes.</summary>
     public void SetTimeFromLastSaving(TimeSpan span)

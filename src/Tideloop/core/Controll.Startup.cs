@@ -47,9 +47,14 @@ public sealed partial class Controll
 
     public Platform.Services.GameServices services = null!;
 
-    /// <summary>Class-wide references point into this world only while it lives.</summary>
+    /// <summary>
+    /// The world's end saves the game (the end of a timed or bot run, a quit, a stop signal), then lets go
+    /// of the class-wide references, which point into this world only while it lives. The other objects
+    /// may already be destroyed here, but what they save is still as the last frame left it.
+    /// </summary>
     protected override void OnDestroy()
     {
+        if (World.IsDisposed) SaveOnExit();
         if (instance == this) instance = null;
         ui = null;
         sounds = null;

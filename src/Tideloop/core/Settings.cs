@@ -12,8 +12,8 @@ public sealed class Settings
     public int boatSkin;
     /// <summary>Bit i set: skin i of the shop's list is bought.</summary>
     public int boughtBoatSkins;
-    /// <summary>One entry per site, positionally matching the site registry's order.</summary>
-    public PlaceSaving[] places = Array.Empty<PlaceSaving>();
+    /// <summary>One entry per site, positionally matching the site registry's order; a damaged entry reads as null and its site starts locked.</summary>
+    public PlaceSaving?[] places = Array.Empty<PlaceSaving>();
     /// <summary>Local time of the save in 100 ns ticks since 1 January of year 1.</summary>
     public long lastTime;
     /// <summary>Always written as zero and ignored on load; kept because the format has it.</summary>
@@ -61,7 +61,5 @@ public sealed class Settings
         public const string UPGRADES_REWARDS_LAST_DATE = "upgrades_rewards_last_date";
         public const string UPGRADES_REWARDS_COUNT = "upgrades_rewards_count";
         public const string LAYOUT_UNLOCK = "layout_unlock";
-        /// <summary>Where a record that failed to load is kept, so the next autosave cannot destroy it.</summary>
-        public const string SETTINGS_DAMAGED = "settings_damaged";
     }
 }

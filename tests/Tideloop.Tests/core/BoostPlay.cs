@@ -10,7 +10,7 @@ namespace Tideloop.Tests.Core;
 /// <summary>Steps and presses for the boost tests, timed by the game clock so frozen video frames do not count.</summary>
 static class BoostPlay
 {
-    public const string TUTORIAL_PASSED_RECORD = "{\"tutorialPassed\":true}";
+    public static readonly string TUTORIAL_PASSED_RECORD = SavedGame.TutorialPassed;
 
     /// <summary>Steps until the game clock reads <paramref name="seconds"/> of play.</summary>
     public static void PlayUntil(this GameHarness game, float seconds)

@@ -7,7 +7,7 @@ using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Core;
 
-/// <summary>Thousands of damaged records fed to the loader: it must never throw, hang or build the impossible, and must keep the damaged text.</summary>
+/// <summary>Thousands of damaged records fed to the loader: it must never throw, hang or build the impossible, and must keep each damaged text aside.</summary>
 public class SaveFuzzTests
 {
     const int RECORDS = 3000;
@@ -58,14 +58,13 @@ public class SaveFuzzTests
         for (int i = 0; i < RECORDS; i++)
         {
             string text = Mutate(random, i % 2 == 0 ? Valid : Mutate(random, Valid));
-            c.preferences.DeleteKey(Settings.Keys.SETTINGS_DAMAGED);
             c.preferences.SetString(Settings.Keys.SETTINGS, text);
             c.loadFailure = null;
             c.LoadSettings();
             if (c.loadFailure is not null)
             {
                 damaged++;
-                Assert.Equal(text, c.preferences.GetString(Settings.Keys.SETTINGS_DAMAGED, ""));
+                Assert.Contains(text, ((Tideloop.Platform.Services.PreferenceStore)c.preferences).KeptInMemory);
             }
             Assert.True(game.Scene.Boat.cargo.Count <= Tideloop.Sea.Boat.MAX_RESTORED_ITEMS * 2);
             if (game.Scene.Boat.cargo.Count > 1000) game.Scene.Boat.cargo.Clear();

@@ -65,34 +65,119 @@ public class SaveRecordTests
         Assert.Equal(tutorialPassed, first.SceneObject.ActiveSelf);
     }
 
-    public static TheoryData<string, float, bool> Records => new()
+    static readonly string Open = """{"progress":1,"upgrades":[],"resources":[]}""";
+    static readonly string Locked = """{"progress":0,"upgrades":[],"resources":[]}""";
+
+    /// <summary>A record as the game writes it, with the first two schools open.</summary>
+    static string Record(string money = "\"money\":50", string places = "") =>
+        $$"""{{{money}},"tutorialPassed":true,"boatSkin":0,"boughtBoatSkins":1,"places":[{{(places == "" ? $"{Open},{Open},{Locked}" : places)}}],"lastTime":0,"boatPosition":{"x":0,"y":0,"z":0},"boatResources":[]}""";
+
+    public static TheoryData<string, string, float, int> DamagedRecords => new()
     {
-        // A record with fewer places than the level: the rest start locked.
-        { """{"money":5,"places":[{"progress":1,"upgrades":[],"resources":[]}]}""", 5f, false },
-        // More places than the level: the extra entries are ignored.
-        { """{"money":6,"places":[{"progress":0},{"progress":0},{"progress":0},{"progress":1},{"progress":1}]}""", 6f, false },
-        // Missing keys leave zero values.
-        { """{"tutorialPassed":true}""", 0f, false },
-        // Damaged part-way: money is applied before the failure, nothing after it.
-        { """{"money":9,"places":"oops"}""", 0f, true },
-        { """{"money":9,"places":[{"progress":1}""", 0f, true },
+        // Nothing of the sites is left: a new game starts.
+        { "the 'p' of places changed", Record().Replace("\"places\"", "\"qlaces\""), 0f, 0 },
+        { "places is null", Record().Replace("[" + Open + "," + Open + "," + Locked + "]", "null"), 0f, 0 },
+        { "places is empty", Record(places: " "), 0f, 0 },
+        { "every entry is null", Record(places: "null,null,null"), 0f, 0 },
+        { "places twice", Record().Replace("\"lastTime\"", "\"places\":[],\"lastTime\""), 0f, 0 },
+        { "not JSON", Record()[..40], 0f, 0 },
+        { "not an object", "[1,2]", 0f, 0 },
+        // One damaged entry locks its own site only.
+        { "one entry null", Record(places: $"null,{Open},{Locked}"), 50f, 1 },
+        { "progress renamed", Record(places: $"{Open.Replace("progress", "prigress")},{Open},{Locked}"), 50f, 1 },
+        { "upgrades not a list", Record(places: $"{Open},{Open.Replace("[],\"res", "\"x\",\"res")},{Locked}"), 50f, 1 },
+        { "progress beyond 1", Record(places: $"{Open.Replace(":1,", ":7,")},{Open},{Locked}"), 50f, 1 },
+        { "an entry without resources", Record(places: $"{Open},{Open.Replace(",\"resources\":[]", "")},{Locked}"), 50f, 1 },
+        // A damaged field outside the sites costs that field only.
+        { "money renamed", Record(money: "\"monex\":50"), 0f, 2 },
+        { "money a text", Record(money: "\"money\":\"50\""), 0f, 2 },
+        { "a cargo entry of no model", Record().Replace("\"boatResources\":[]", "\"boatResources\":[{\"id\":99,\"count\":1}]"), 50f, 2 },
     };
 
     [Theory]
-    [MemberData(nameof(Records))]
-    public void LoadingToleratesShortLongAndDamagedRecords(string text, float expectedMoney, bool damaged)
+    [MemberData(nameof(DamagedRecords))]
+    public void ADamagedRecordIsKeptAsideAndOnlyItsUsablePartIsApplied(string damage, string text, float money, int hooks)
     {
         var services = GameServices.Headless();
         services.Preferences.SetString(Settings.Keys.SETTINGS, text);
         using var game = new GameHarness(services);
         game.Step(2);
+
         var c = Controll.instance!;
-        Assert.Equal(expectedMoney, c.money);
-        Assert.Equal(damaged, services.Preferences.HasKey(Settings.Keys.SETTINGS_DAMAGED));
-        if (damaged) Assert.Equal(text, services.Preferences.GetString(Settings.Keys.SETTINGS_DAMAGED, ""));
+        Assert.True(c.loadFailure is not null, damage);
+        Assert.Equal(money, c.money);
+        Assert.Equal(hooks, c.hooks);
+        Assert.Equal(text, Assert.Single(((PreferenceStore)services.Preferences).KeptInMemory));
+        Assert.Contains(services.Log.Lines, line => line.StartsWith("the save record is damaged") && line.Contains("settings.damaged-1"));
+        // The sites the record still held are open and the rest locked, not hidden: the game goes on.
+        Assert.All(c.gameProgress!.places.Take(3), p => Assert.True(p.GetUnlockProgress() == 1f ? p.SceneObject.ActiveSelf : p.decrementor is not null));
+        c.SaveGame();
+        Assert.False(SettingsReader.Read(services.Preferences.GetString(Settings.Keys.SETTINGS, ""), c.gameProgress.places.Length).Damaged);
+    }
+
+    public static TheoryData<string, float, int> GoodRecords => new()
+    {
+        // Fewer places than the level: the rest start locked.
+        { Record(places: Open), 50f, 1 },
+        // More places than the level: the extra entries are ignored, unread.
+        { Record(places: string.Join(",", Enumerable.Repeat(Locked, 40)) + ",{\"broken\":true}"), 50f, 0 },
+        // Keys the record does not declare are ignored.
+        { Record().Replace("\"boatSkin\"", "\"fromANewerBuild\":[1],\"boatSkin\""), 50f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodRecords))]
+    public void ShortLongAndExtendedRecordsLoadWithoutComplaint(string text, float money, int hooks)
+    {
+        var services = GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, text);
+        using var game = new GameHarness(services);
+        game.Step(2);
+
+        var c = Controll.instance!;
+        Assert.Null(c.loadFailure);
+        Assert.Equal(money, c.money);
+        Assert.Equal(hooks, c.hooks);
+        Assert.Empty(((PreferenceStore)services.Preferences).KeptInMemory);
         c.SaveGame();
         using var doc = JsonDocument.Parse(services.Preferences.GetString(Settings.Keys.SETTINGS, ""));
         Assert.Equal(c.gameProgress!.places.Length, doc.RootElement.GetProperty("places").GetArrayLength());
+    }
+
+    [Fact]
+    public void MoneyThatIsNoNumberKeepsTheLastGoodSave()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var c = Controll.instance!;
+        c.money = 40f;
+        c.SaveGame();
+        string good = c.preferences.GetString(Settings.Keys.SETTINGS);
+        int saves = ((PreferenceStore)c.preferences).SaveCount;
+
+        c.money = float.NaN;
+        c.SaveGame();
+
+        Assert.Equal(good, c.preferences.GetString(Settings.Keys.SETTINGS));
+        Assert.Equal(saves, ((PreferenceStore)c.preferences).SaveCount);
+        Assert.Contains(game.Services.Log.Lines, line => line.Contains("not saved") && line.Contains("NaN"));
+    }
+
+    [Fact]
+    public void TheGameSavesAsItsWorldEndsButNotBeforeItHasLoaded()
+    {
+        var services = GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, Record());
+        var untouched = new GameHarness(services);
+        untouched.Dispose();
+        Assert.Equal(Record(), services.Preferences.GetString(Settings.Keys.SETTINGS));
+
+        using (var game = new GameHarness(services))
+        {
+            game.Step(2);
+            Controll.instance!.money = 77f;
+        }
+        Assert.Contains("\"money\":77", services.Preferences.GetString(Settings.Keys.SETTINGS));
     }
 
     [Fact]

@@ -241,7 +241,7 @@ public class UpgradesStationTests
         using var second = new GameHarness(services);
         second.Step(2);
         var saved = Tideloop.Platform.Services.JsonRecords.Deserialize<Settings>(services.Preferences.GetString(Settings.Keys.SETTINGS, ""));
-        Assert.Equal([1, 0, 0, 1], saved.places[STATION].upgrades);
+        Assert.Equal([1, 0, 0, 1], saved.places[STATION]!.upgrades);
         Assert.Equal(8, second.Scene.Boat.maxCapacity);
         Assert.Equal(second.Scene.Boat.speed * 1.2f, second.Scene.Boat.maxSpeed, 4);
     }

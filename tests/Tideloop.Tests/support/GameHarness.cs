@@ -13,7 +13,6 @@ namespace Tideloop.Tests.Support;
 /// </summary>
 sealed class GameHarness : IDisposable
 {
-    const string TUTORIAL_PASSED_RECORD = "{\"tutorialPassed\":true}";
 
     public GameHarness(GameServices? services = null, LevelData? level = null, int seed = 1, bool newGame = false, Func<DateTime>? localNow = null)
     {
@@ -21,7 +20,7 @@ sealed class GameHarness : IDisposable
         if (services is null)
         {
             services = GameServices.Headless();
-            if (!newGame) services.Preferences.SetString(Tideloop.Core.Settings.Keys.SETTINGS, TUTORIAL_PASSED_RECORD);
+            if (!newGame) services.Preferences.SetString(Tideloop.Core.Settings.Keys.SETTINGS, SavedGame.TutorialPassed);
         }
         Services = services;
         World = new World(WorldHost.Headless(1080, 1920, seed, Input));

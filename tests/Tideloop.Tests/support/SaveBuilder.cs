@@ -58,11 +58,13 @@ sealed class SaveBuilder
         return this;
     }
 
-    /// <summary>The record as the game stores it; places up to the last one named, the others locked.</summary>
+    /// <summary>The record as the game stores it: an entry for every site of the level, those not named locked.</summary>
     public string Json
     {
         get
         {
+            // The game always writes every site; a record with no site entry counts as damaged.
+            while (places.Count < (Level.places?.Count ?? 0)) places.Add(new Settings.PlaceSaving());
             record.places = places.ToArray();
             return JsonRecords.Serialize(record);
         }

@@ -26,7 +26,7 @@ public class MoneyTests
     public void CounterFollowsTheControllersMoneyFromTheStart()
     {
         var services = Tideloop.Platform.Services.GameServices.Headless();
-        services.Preferences.SetString(Settings.Keys.SETTINGS, "{\"money\":12.5,\"tutorialPassed\":true}");
+        services.Preferences.SetString(Settings.Keys.SETTINGS, Tideloop.Tests.Support.SavedGame.Complete("{\"money\":12.5,\"tutorialPassed\":true,\"places\":[{\"progress\":0}]}"));
         using var game = new Tideloop.Tests.Support.GameHarness(services);
         game.Step(1);
         var ui = Controll.ui!;

@@ -6,6 +6,8 @@ namespace Tideloop.Platform.Services;
 /// The analytics service: every event is kept in <see cref="Events"/> and, unless headless, appended at
 /// once as one JSON line to <see cref="FILE_NAME"/> in the data folder, so a crash loses nothing sent
 /// before it. A write that fails is logged (once until writing works again) and the event stays in memory.
+/// Each event goes out as one whole line in one write; a line that a crash cut short is ended before the
+/// next one starts, so a reader meets at most that one broken line.
 /// </summary>
 public sealed class AnalyticsLog : IAnalyticsSink
 {
@@ -16,12 +18,14 @@ public sealed class AnalyticsLog : IAnalyticsSink
     readonly Func<DateTimeOffset> now;
     readonly List<AnalyticsEvent> events = new();
     bool writeFailing;
+    bool endCutLine;
 
     AnalyticsLog(string? path, ServiceLog log, Func<DateTimeOffset>? now)
     {
         this.path = path;
         this.log = log;
         this.now = now ?? (() => DateTimeOffset.UtcNow);
+        endCutLine = path is not null && EndsInsideALine(path);
     }
 
     /// <summary>Keeps events in memory only.</summary>
@@ -44,10 +48,11 @@ public sealed class AnalyticsLog : IAnalyticsSink
         {
             using (var stream = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.Read))
             {
-                stream.Write(Line(analyticsEvent));
+                stream.Write(Line(analyticsEvent, endCutLine));
                 stream.Flush();
             }
             writeFailing = false;
+            endCutLine = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,9 +62,25 @@ public sealed class AnalyticsLog : IAnalyticsSink
         }
     }
 
-    byte[] Line(AnalyticsEvent analyticsEvent)
+    static bool EndsInsideALine(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length == 0) return false;
+            stream.Seek(-1, SeekOrigin.End);
+            return stream.ReadByte() != '\n';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    byte[] Line(AnalyticsEvent analyticsEvent, bool startOnANewLine)
     {
         using var buffer = new MemoryStream();
+        if (startOnANewLine) buffer.WriteByte((byte)'\n');
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();

@@ -3,12 +3,16 @@ namespace Tideloop.Platform.Services;
 /// <summary>
 /// The folder that holds the player's files (preferences, analytics log). It is the user-given
 /// <c>--data-dir</c> when there is one, else the platform's per-user data folder. Files inside are only
-/// ever reached through <see cref="FileOf"/> with the services' own fixed names.
+/// ever reached through <see cref="FileOf"/> with the services' own fixed names. One program at a time
+/// uses a folder: it holds it (<see cref="Hold"/>) for as long as it runs.
 /// </summary>
 public sealed class DataFolder
 {
     public const string APP_FOLDER_UNIX = "tideloop";
     public const string APP_FOLDER_DESKTOP = "Tideloop";
+    public const string LOCK_FILE_NAME = "lock";
+    /// <summary>What the system reports when another open file already holds the lock (EWOULDBLOCK).</summary>
+    const int LOCK_HELD_CODE = 11;
 
     DataFolder(string path) => Path = path;
 
@@ -17,7 +21,8 @@ public sealed class DataFolder
 
     /// <summary>
     /// Finds and creates the data folder. Called once at start-up; calling it again returns an equal folder.
-    /// Throws <see cref="InvalidOperationException"/> when no per-user folder can be found (no home folder).
+    /// Throws <see cref="DataFolderException"/> when no per-user folder can be found (no home folder) or
+    /// the folder cannot be made (a file stands in the way, no permission).
     /// </summary>
     public static DataFolder Resolve(string? dataDirOption) =>
         Resolve(dataDirOption, Environment.GetEnvironmentVariable, CurrentOs(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -28,8 +33,40 @@ public sealed class DataFolder
         string path = string.IsNullOrWhiteSpace(dataDirOption)
             ? DefaultFor(environment, os, home)
             : System.IO.Path.GetFullPath(dataDirOption);
-        Directory.CreateDirectory(path);
+        if (File.Exists(path)) throw new DataFolderException($"the data folder '{path}' is a file");
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException($"the data folder '{path}' cannot be made: {e.Message}");
+        }
         return new DataFolder(path);
+    }
+
+    /// <summary>
+    /// Takes the folder for this program until the returned hold is disposed or the program ends (the system
+    /// lets go of a dead program's hold). Throws <see cref="DataFolderException"/> when another program holds
+    /// it, or when the folder cannot be written.
+    /// </summary>
+    public IDisposable Hold()
+    {
+        string lockFile = FileOf(LOCK_FILE_NAME);
+        try
+        {
+            // The runtime turns an unshared open into an advisory lock on the file, which the system
+            // drops with the process: a program that is killed does not leave the folder taken.
+            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) == LOCK_HELD_CODE || e.HResult == unchecked((int)0x80070020))
+        {
+            throw new DataFolderException($"the data folder '{Path}' is in use by another copy of the game (give this one its own --data-dir)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the data folder '{Path}' cannot be written: {e.Message}");
+        }
     }
 
     /// <summary>Path of one of the services' files in this folder; <paramref name="fileName"/> must be a bare file name.</summary>
@@ -67,5 +104,5 @@ public sealed class DataFolder
             : null;
 
     static string RequireHome(string? home) =>
-        Absolute(home) ?? throw new InvalidOperationException("No home folder to keep the game's data in: pass --data-dir DIR.");
+        Absolute(home) ?? throw new DataFolderException("no home folder to keep the game's data in: pass --data-dir DIR");
 }

@@ -22,8 +22,21 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     /// <summary>
-    /// Writes every value to disk, replacing the previous file as a whole. Returns false (and logs why)
-    /// when the disk refused; the previous file is then still the one that loads. Saving twice writes twice.
+    /// Writes every value to disk, replacing the previous file as a whole; the text is taken at the call.
+    /// Returns false (and logs why) when the disk refused; the previous file is then still the one that
+    /// loads. A store that writes in the background returns true once the text is handed over, and logs a
+    /// refusal when it comes. Saving twice writes twice, unless the first is still waiting: then only the
+    /// second is written.
     /// </summary>
     bool Save();
+
+    /// <summary>Returns once every save handed over so far is on the disk or refused. Call before the program exits.</summary>
+    void Flush();
+
+    /// <summary>
+    /// Keeps <paramref name="text"/>, a value of <paramref name="key"/> that could not be used, where a person
+    /// can find it (its own dated file beside the store's, the latest few kept), and returns that place;
+    /// null, logged, when the disk refused. The same text kept twice is kept once.
+    /// </summary>
+    string? KeepAside(string key, string text);
 }

@@ -5,22 +5,32 @@ namespace Tideloop.Platform.Services;
 
 /// <summary>
 /// The preference store: one JSON file, <see cref="FILE_NAME"/>, in the data folder, or nothing at all in
-/// memory mode. The file is replaced atomically: the new text goes to a temporary file in the same folder,
-/// is flushed to the disk, then renamed over the old one, so a crash at any moment leaves either the old
-/// file or the new one, never a mix. A file that cannot be read at start is moved aside under a dated name
-/// and the store starts empty.
+/// memory mode. The file is replaced atomically (<see cref="AtomicFile"/>), so a crash at any moment leaves
+/// either the old file or the new one, never a mix. A file that cannot be read at start is moved aside
+/// under a dated name and the store starts empty.
+/// <para>
+/// The text of a save is always built by the caller of <see cref="Save"/>, on its thread. Opened for the
+/// game, the disk work (write, flush, rename) then happens on a writer thread of the store's own, so a
+/// save never stalls a frame; <see cref="Flush"/> (or <see cref="Dispose"/>) waits for it before exit.
+/// Opened plainly, <see cref="Save"/> writes before it returns.
+/// </para>
 /// </summary>
-public sealed class PreferenceStore : IPreferenceStore
+public sealed class PreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FILE_NAME = "prefs.json";
-    public const string TEMP_SUFFIX = ".tmp";
     public const string DAMAGED_SUFFIX = ".damaged-";
+    /// <summary>Values kept aside per key; older copies are removed as newer ones arrive.</summary>
+    public const int MAX_KEPT_ASIDE = 8;
+    const string KEPT_ASIDE_EXTENSION = ".json";
 
     readonly string? path;
     readonly ServiceLog log;
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, string> strings = new();
+    readonly List<(string name, string text)> keptInMemory = new();
+    LatestFileWriter? writer;
+    int saveCount;
 
     PreferenceStore(string? path, ServiceLog log)
     {
@@ -29,7 +39,7 @@ public sealed class PreferenceStore : IPreferenceStore
     }
 
     /// <summary>Successful saves so far; in memory mode every call counts, so tests can see what was flushed.</summary>
-    public int SaveCount { get; private set; }
+    public int SaveCount => Volatile.Read(ref saveCount);
 
     /// <summary>Runs between writing the temporary file and the rename; tests throw from it to stand for a crash.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -37,11 +47,17 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <summary>A store that never touches the disk.</summary>
     public static PreferenceStore InMemory(ServiceLog? log = null) => new(null, log ?? new ServiceLog());
 
-    /// <summary>Loads the store of <paramref name="folder"/>; a missing file is an empty store. Open each folder once.</summary>
-    public static PreferenceStore Open(DataFolder folder, ServiceLog log)
+    /// <summary>
+    /// Loads the store of <paramref name="folder"/>; a missing file is an empty store. Open each folder once,
+    /// and only while holding it (<see cref="DataFolder.Hold"/>): temporary files a dead process left are
+    /// removed here. With <paramref name="writeInBackground"/> saves are written on the store's own thread.
+    /// </summary>
+    public static PreferenceStore Open(DataFolder folder, ServiceLog log, bool writeInBackground = false)
     {
         var store = new PreferenceStore(folder.FileOf(FILE_NAME), log);
+        AtomicFile.RemoveLeftovers(store.path!);
         store.Load();
+        if (writeInBackground) store.writer = new LatestFileWriter(store.WriteInBackground, "preference writer");
         return store;
     }
 
@@ -81,29 +97,90 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         if (path is null)
         {
-            SaveCount++;
+            Interlocked.Increment(ref saveCount);
             return true;
         }
         var file = new PreferenceFile { ints = new(ints), floats = new(floats), strings = new(strings) };
         byte[] bytes = Encoding.UTF8.GetBytes(JsonRecords.Serialize(file));
-        string temp = path + TEMP_SUFFIX;
+        if (writer is null) return Write(bytes);
+        writer.Submit(bytes);
+        return true;
+    }
+
+    public void Flush() => writer?.Flush();
+
+    /// <summary>Finishes the pending write and stops the writer thread; later saves write before they return.</summary>
+    public void Dispose()
+    {
+        var stopping = writer;
+        writer = null;
+        stopping?.Dispose();
+    }
+
+    public string? KeepAside(string key, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (path is null)
+        {
+            int same = keptInMemory.FindIndex(k => k.text == text);
+            if (same >= 0) return keptInMemory[same].name;
+            string name = $"{key}{DAMAGED_SUFFIX}{keptInMemory.Count + 1}";
+            keptInMemory.Add((name, text));
+            if (keptInMemory.Count > MAX_KEPT_ASIDE) keptInMemory.RemoveAt(0);
+            return name;
+        }
+        string folder = Path.GetDirectoryName(path)!;
+        string prefix = key + DAMAGED_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temp, path, overwrite: true);
+            var kept = Directory.GetFiles(folder, prefix + "*" + KEPT_ASIDE_EXTENSION)
+                .OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).ToList();
+            // The same damaged text met again (the game started twice on it) is already safe: no second copy
+            // pushes an older, different one out.
+            foreach (string copy in kept)
+                if (ReadOrNull(copy) == text) return copy;
+            string aside = DatedName(Path.Combine(folder, prefix), KEPT_ASIDE_EXTENSION);
+            AtomicFile.Replace(aside, Encoding.UTF8.GetBytes(text));
+            kept.Add(aside);
+            for (int i = 0; i < kept.Count - MAX_KEPT_ASIDE; i++) File.Delete(kept[i]);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"'{key}' could not be kept aside in {folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>What <see cref="KeepAside"/> kept in memory mode, oldest first; tests read it.</summary>
+    public IReadOnlyList<string> KeptInMemory => keptInMemory.Select(k => k.text).ToArray();
+
+    bool Write(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Replace(path!, bytes, BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"preferences not saved to {path}: {e.Message}");
             return false;
         }
-        SaveCount++;
+        Interlocked.Increment(ref saveCount);
         return true;
+    }
+
+    /// <summary>The writer thread's write: nothing may escape it, or the process ends.</summary>
+    void WriteInBackground(byte[] bytes)
+    {
+        try
+        {
+            Write(bytes);
+        }
+        catch (Exception e)
+        {
+            log.Write($"preferences not saved to {path}: {e.Message}");
+        }
     }
 
     void Load()
@@ -131,9 +208,7 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <summary>Keeps the unreadable file for a person to look at, and frees the name for the next save.</summary>
     void MoveAside(string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + DAMAGED_SUFFIX + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + DAMAGED_SUFFIX + stamp + "-" + n;
+        string aside = DatedName(path + DAMAGED_SUFFIX, "");
         try
         {
             File.Move(path!, aside);
@@ -143,6 +218,21 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             log.Write($"preferences in {path} could not be read ({reason}) nor moved aside ({e.Message}); starting with empty preferences, the next save replaces the file");
         }
+    }
+
+    /// <summary>A name made of the start, the local time and the extension, with a count added when one second holds several.</summary>
+    static string DatedName(string start, string extension)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = start + stamp + extension;
+        for (int n = 2; File.Exists(name); n++) name = $"{start}{stamp}-{n}{extension}";
+        return name;
+    }
+
+    static string? ReadOrNull(string file)
+    {
+        try { return File.ReadAllText(file, Encoding.UTF8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>The file's form: one object per value kind, keyed by preference name.</summary>

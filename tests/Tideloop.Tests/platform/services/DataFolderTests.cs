@@ -43,8 +43,21 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("not/absolute")]
     public void NoUsableHomeAsksForDataDir(string? home)
     {
-        var e = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, _ => null, DataFolder.HostOs.Linux, home));
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null, DataFolder.HostOs.Linux, home));
         Assert.Contains("--data-dir", e.Message);
+    }
+
+    [Theory]
+    [InlineData("a-file", "is a file")]
+    [InlineData("a-file/under", "cannot be made")]
+    public void AFolderThatCannotBeMadeSaysSoInOneLine(string given, string expected)
+    {
+        File.WriteAllText(temp.File("a-file"), "");
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(temp.File(given)));
+
+        Assert.Contains($"'{temp.File(given)}' {expected}", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     [Theory]

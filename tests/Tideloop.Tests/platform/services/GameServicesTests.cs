@@ -25,15 +25,22 @@ public sealed class GameServicesTests : IDisposable
     }
 
     [Fact]
-    public void DesktopBundleKeepsItsFilesInTheGivenDataDir()
+    public void DesktopBundleHoldsItsFolderAndFinishesItsSaveBeforeLettingGo()
     {
-        var services = GameServices.Create(temp.Path);
-        services.Preferences.SetInt("sound", 0);
-        services.Preferences.Save();
-        services.Analytics.Design("start_tutorial");
+        using (var services = GameServices.Create(temp.Path))
+        {
+            services.Preferences.SetInt("sound", 0);
+            services.Preferences.Save();
+            services.Analytics.Design("start_tutorial");
+            Assert.Equal(temp.Path, services.DataFolder!.Path);
 
-        Assert.Equal(temp.Path, services.DataFolder!.Path);
-        Assert.Equal(0, GameServices.Create(temp.Path).Preferences.GetInt("sound", 1));
+            var second = Assert.Throws<DataFolderException>(() => GameServices.Create(temp.Path));
+            Assert.Contains($"'{temp.Path}' is in use", second.Message);
+        }
+
+        using var again = GameServices.Create(temp.Path);
+        Assert.Equal(0, again.Preferences.GetInt("sound", 1));
         Assert.True(File.Exists(temp.File(AnalyticsLog.FILE_NAME)));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*" + AtomicFile.TEMP_SUFFIX));
     }
 }

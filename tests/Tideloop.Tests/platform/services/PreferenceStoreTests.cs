@@ -140,6 +140,75 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFullDiskLeavesThePreviousSaveAndNoTemporaryFile()
+    {
+        var store = Open();
+        store.SetString("settings", "{\"money\":10}");
+        store.Save();
+
+        store.SetString("settings", "{\"money\":99}");
+        store.BeforeReplace = () => throw new IOException("No space left on device");
+        Assert.False(store.Save());
+
+        Assert.Equal("{\"money\":10}", Open().GetString("settings"));
+        Assert.Contains("No space left on device", Assert.Single(log.Lines));
+        Assert.Equal([PreferenceStore.FILE_NAME], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfADeadWriterAreClearedAtTheNextStart()
+    {
+        Open().Save();
+        File.WriteAllBytes(PrefsPath + ".4242-1" + AtomicFile.TEMP_SUFFIX, []);
+        File.WriteAllText(PrefsPath + AtomicFile.TEMP_SUFFIX, "{\"ints\":");
+
+        Open();
+
+        Assert.Equal([PreferenceStore.FILE_NAME], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void TheBackgroundWriterLeavesTheLatestSaveAndNoTemporaryFile()
+    {
+        using (var store = PreferenceStore.Open(DataFolder.Resolve(temp.Path), log, writeInBackground: true))
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                store.SetInt("count", i);
+                Assert.True(store.Save());
+            }
+            store.Flush();
+            Assert.Equal(49, Open().GetInt("count"));
+            store.SetInt("count", 50);
+            store.Save();
+        }
+
+        Assert.Equal(50, Open().GetInt("count"));
+        Assert.Equal([PreferenceStore.FILE_NAME], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void EachDamagedValueKeptAsideGetsItsOwnFileAndTheSameOneIsKeptOnce()
+    {
+        var store = Open();
+        string first = store.KeepAside("settings", "first damage")!;
+        string second = store.KeepAside("settings", "second damage")!;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(first, store.KeepAside("settings", "first damage"));
+        Assert.Matches(new Regex(@"settings\.damaged-\d{8}-\d{6}(-\d+)?\.json$"), first);
+        Assert.Equal("first damage", File.ReadAllText(first));
+        Assert.Equal("second damage", File.ReadAllText(second));
+
+        for (int i = 0; i < PreferenceStore.MAX_KEPT_ASIDE; i++) store.KeepAside("settings", $"damage {i}");
+        var kept = Directory.GetFiles(temp.Path, "settings" + PreferenceStore.DAMAGED_SUFFIX + "*").Select(File.ReadAllText).ToArray();
+        Assert.Equal(PreferenceStore.MAX_KEPT_ASIDE, kept.Length);
+        Assert.Contains($"damage {PreferenceStore.MAX_KEPT_ASIDE - 1}", kept);
+        Assert.DoesNotContain("first damage", kept);
+    }
+
+    [Fact]
     public void RefusedWriteIsLoggedAndReportedNotThrown()
     {
         var store = Open();

@@ -1,8 +1,12 @@
 using System.Globalization;
 
-namespace Tideloop.Platform.Runtime;
+namespace Tideloop.Desktop;
 
-/// <summary>The program's command line. Options take their value as the next argument or after '='.</summary>
+/// <summary>
+/// The program's command line. Options take their value as the next argument or after '='; each option
+/// may be given once. Everything that can be checked before the run is checked here or in
+/// <see cref="CheckPaths"/>, so a mistake costs one line and exit code 2, never a run.
+/// </summary>
 public sealed class CommandLineOptions
 {
     /// <summary>Frame after which a screenshot is taken when no --frames is given.</summary>
@@ -76,6 +80,7 @@ public sealed class CommandLineOptions
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string error)
     {
         var parsed = new CommandLineOptions();
+        var given = new HashSet<string>();
         options = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -89,6 +94,12 @@ public sealed class CommandLineOptions
                 inlineValue = arg[(equals + 1)..];
             }
 
+            // A second value would silently win over the first; which one was meant is the user's to say.
+            if (name.StartsWith('-') && !given.Add(name == "-h" ? "--help" : name))
+            {
+                error = $"{name} is given twice (give each option once)";
+                return false;
+            }
             if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps"))
             {
                 error = $"{name} takes no value, got '{arg}'";
@@ -196,7 +207,8 @@ public sealed class CommandLineOptions
                 Ads = mode.Value;
                 return true;
             case "--ad-fill":
-                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float fill) || fill is < 0f or > 1f)
+                // Written so that NaN, which the parser accepts and every comparison rejects, fails too.
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float fill) || !(fill >= 0f && fill <= 1f))
                 {
                     error = $"--ad-fill needs a number from 0 to 1, got '{value}'";
                     return false;
@@ -244,6 +256,20 @@ public sealed class CommandLineOptions
                 DataDir = value;
                 return true;
         }
+    }
+
+    /// <summary>
+    /// Checks the files the run will write at its end against the file system now, so a run is not lost
+    /// to a report path that cannot be written. Returns a one-line message, or null when all is well.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (ReportPath is not { } report) return null;
+        string full = Path.GetFullPath(report);
+        if (Directory.Exists(full)) return $"--report names a folder, not a file: '{report}'";
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder)) return $"--report: the folder '{folder}' does not exist";
+        return null;
     }
 
     static bool TryParseSize(string text, out int width, out int height)

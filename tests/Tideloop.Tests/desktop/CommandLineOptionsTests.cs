@@ -1,6 +1,6 @@
-using Tideloop.Platform.Runtime;
+using Tideloop.Desktop;
 
-namespace Tideloop.Tests.Platform.Runtime;
+namespace Tideloop.Tests.Desktop;
 
 public class CommandLineOptionsTests
 {
