@@ -14,6 +14,7 @@ namespace Tideloop.Bench;
 static class SaveCostBench
 {
     const int LATER_SAVES = 20;
+    const int WARM_FRAMES = 120;
 
     public static void Run(string folder)
     {
@@ -22,7 +23,8 @@ static class SaveCostBench
         services.Preferences.SetString(Settings.Keys.SETTINGS, LateGameSave.Record(level));
         using var world = new World(WorldHost.Headless());
         GameScene.Build(world, services, new AppLifetime(), level);
-        world.Step(HeadlessRunner.FRAME_TIME);
+        // The first autosave comes a minute into play; two seconds stand for that here.
+        for (int i = 0; i < WARM_FRAMES; i++) world.Step(HeadlessRunner.FRAME_TIME);
         var controller = Controll.instance!;
 
         double first = Milliseconds(controller.SaveGame);

@@ -29,28 +29,33 @@ public sealed partial class Controll
     /// </summary>
     public void SaveGame()
     {
+        if (RecordText() is not { } text) return;
+        preferences.SetString(Settings.Keys.SETTINGS, text);
+        preferences.Save();
+    }
+
+    /// <summary>The save record's text as of now, or null (logged) when it cannot be written faithfully.</summary>
+    string? RecordText()
+    {
         if (!float.IsFinite(money))
         {
             services.Log.Write($"game not saved: the money is {money}; the last good save is kept");
-            return;
+            return null;
         }
         var settings = new Settings { money = money };
         gameProgress?.FillValues(settings);
         boat.FillValues(settings);
         settings.boatSkin = boatSkin;
         settings.lastTime = localNow().Ticks;
-        string text;
         try
         {
-            text = JsonRecords.Serialize(settings);
+            return JsonRecords.Serialize(settings);
         }
         catch (JsonRecordException e)
         {
             services.Log.Write($"game not saved: {e.Message}; the last good save is kept");
-            return;
+            return null;
         }
-        preferences.SetString(Settings.Keys.SETTINGS, text);
-        preferences.Save();
     }
 
     public void ForceSave() => SaveGame();

@@ -91,6 +91,10 @@ public class CommandLineOptionsTests
     [InlineData(new string[] { "--ad-fill", "-0.1" }, "got '-0.1'")]
     [InlineData(new string[] { "--ad-fill", "half" }, "--ad-fill needs a number")]
     [InlineData(new string[] { "--ad-fail=yes" }, "--ad-fail takes no value")]
+    [InlineData(new string[] { "--ad-fill", "NaN" }, "--ad-fill needs a number from 0 to 1, got 'NaN'")]
+    [InlineData(new string[] { "--seed", "1", "--seed=2" }, "--seed is given twice")]
+    [InlineData(new string[] { "--headless", "--frames", "3", "--headless" }, "--headless is given twice")]
+    [InlineData(new string[] { "-h", "--help" }, "--help is given twice")]
     public void BadArgumentsGiveAOneLineMessageNamingThem(string[] args, string expected)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out string error));

@@ -9,10 +9,10 @@ namespace Tideloop.Platform.Services;
 /// either the old file or the new one, never a mix. A file that cannot be read at start is moved aside
 /// under a dated name and the store starts empty.
 /// <para>
-/// The text of a save is always built by the caller of <see cref="Save"/>, on its thread. Opened for the
-/// game, the disk work (write, flush, rename) then happens on a writer thread of the store's own, so a
-/// save never stalls a frame; <see cref="Flush"/> (or <see cref="Dispose"/>) waits for it before exit.
-/// Opened plainly, <see cref="Save"/> writes before it returns.
+/// The values of a save are taken at the call of <see cref="Save"/>, on the caller's thread (the game's
+/// record is already text by then). Opened for the game, the rest (the file's JSON, write, flush, rename)
+/// happens on a writer thread of the store's own, so a save never stalls a frame; <see cref="Flush"/> (or
+/// <see cref="Dispose"/>) waits for it before exit. Opened plainly, <see cref="Save"/> writes before it returns.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore, IDisposable
@@ -57,7 +57,13 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         var store = new PreferenceStore(folder.FileOf(FILE_NAME), log);
         AtomicFile.RemoveLeftovers(store.path!);
         store.Load();
-        if (writeInBackground) store.writer = new LatestFileWriter(store.WriteInBackground, "preference writer");
+        if (writeInBackground)
+        {
+            store.writer = new LatestFileWriter("preference writer");
+            // The runtime's first copy of each dictionary kind costs milliseconds; paid here at start-up,
+            // it is not paid by the frame of the first save.
+            store.Snapshot();
+        }
         return store;
     }
 
@@ -100,12 +106,16 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
             Interlocked.Increment(ref saveCount);
             return true;
         }
-        var file = new PreferenceFile { ints = new(ints), floats = new(floats), strings = new(strings) };
-        byte[] bytes = Encoding.UTF8.GetBytes(JsonRecords.Serialize(file));
-        if (writer is null) return Write(bytes);
-        writer.Submit(bytes);
+        // The copies are the save as of this call; the writer turns them into the file's bytes off the frame.
+        var file = Snapshot();
+        if (writer is null) return Write(Encode(file));
+        writer.Submit(() => WriteInBackground(file));
         return true;
     }
+
+    PreferenceFile Snapshot() => new() { ints = new(ints), floats = new(floats), strings = new(strings) };
+
+    static byte[] Encode(PreferenceFile file) => Encoding.UTF8.GetBytes(JsonRecords.Serialize(file));
 
     public void Flush() => writer?.Flush();
 
@@ -171,11 +181,11 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>The writer thread's write: nothing may escape it, or the process ends.</summary>
-    void WriteInBackground(byte[] bytes)
+    void WriteInBackground(PreferenceFile file)
     {
         try
         {
-            Write(bytes);
+            Write(Encode(file));
         }
         catch (Exception e)
         {

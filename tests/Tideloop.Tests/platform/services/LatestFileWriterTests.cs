@@ -10,27 +10,27 @@ public class LatestFileWriterTests
         var written = new List<string>();
         using var inFirstWrite = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var writer = new LatestFileWriter(bytes =>
+        var writer = new LatestFileWriter("test writer");
+        Action Write(string text) => () =>
         {
-            string text = System.Text.Encoding.UTF8.GetString(bytes);
             if (text == "a")
             {
                 inFirstWrite.Set();
                 release.Wait();
             }
             lock (written) written.Add(text);
-        }, "test writer");
+        };
 
-        writer.Submit("a"u8.ToArray());
+        writer.Submit(Write("a"));
         inFirstWrite.Wait();
-        writer.Submit("b"u8.ToArray());
-        writer.Submit("c"u8.ToArray());
+        writer.Submit(Write("b"));
+        writer.Submit(Write("c"));
         release.Set();
         writer.Flush();
-        writer.Submit("d"u8.ToArray());
+        writer.Submit(Write("d"));
         writer.Dispose();
 
         Assert.Equal(["a", "c", "d"], written);
-        Assert.Throws<ObjectDisposedException>(() => writer.Submit("e"u8.ToArray()));
+        Assert.Throws<ObjectDisposedException>(() => writer.Submit(Write("e")));
     }
 }
