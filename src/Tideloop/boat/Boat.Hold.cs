@@ -53,7 +53,7 @@ public sealed partial class Boat : IItemHolder
     public void AddRopeSegment()
     {
         int n = ropeSegments;
-        AddJointAt(n + 1);
+        AddJointAt(n);
         AddPieceAt(n);
     }
 
@@ -153,9 +153,12 @@ public sealed partial class Boat : IItemHolder
         foreach (var entry in entries)
         {
             var template = Controll.models!.GetPrefab((Model)entry.id);
+            // A fish sells for what its school pays, which the price variant may have changed from the template's.
+            var school = Controll.instance?.SchoolOf(template);
             for (int i = 0; i < entry.count; i++)
             {
                 var item = World.Instantiate(template).GetComponent<Catchable>()!;
+                if (item is Fish && school is not null) item.price = school.GetFishPrice();
                 item.available = false;
                 item.Enabled = false;
                 item.SceneObject.SetActive(false);

@@ -35,6 +35,8 @@ public sealed partial class Boat : Component
     float fakeSpeed;
     float fakeSpeedRef;
     public Rigidbody rb = null!;
+    /// <summary>The foam behind the boat.</summary>
+    public Platform.Rendering.ParticleSystem? wake;
 
     protected override void Awake()
     {
@@ -66,6 +68,8 @@ public sealed partial class Boat : Component
     /// <summary>Puts the boat at a position, facing away from the world origin unless it is the origin itself.</summary>
     public void SetStartPosition(Vector3 position)
     {
+        // The wake lays foam along the way it moves: hidden, the jump leaves no streak across the sea.
+        wake?.SceneObject.SetActive(false);
         Transform.Position = position;
         if (position != Vector3.Zero)
         {
@@ -73,6 +77,7 @@ public sealed partial class Boat : Component
             target = Transform.EulerAngles.Y;
         }
         waypoints?.Move(TowPoint());
+        wake?.SceneObject.SetActive(true);
     }
 
     protected internal override void FixedUpdate()

@@ -71,6 +71,7 @@ public sealed partial class Controll : ICatchRegistry
             Analytics.HooksGot(hooks);
             Analytics.LevelCompleted(hooks);
             Analytics.LevelStarted(hooks + 1);
+            if (REVIEW_HOOKS.Contains(hooks)) ShowReviewApp();
         }
         gameProgress?.BoughtNewProduct(animate, hooks);
         if (hooks == 16) UnlockCatchable(CatchableType.RED_FISH);

@@ -119,6 +119,11 @@ public sealed partial class Controll
         services.Log.Write($"the save record is damaged ({firstFault}{more}); {kept}; {next}");
     }
 
+    /// <summary>The first school, in site order, whose fish are built from <paramref name="fishTemplate"/>; null when none is.</summary>
+    public FishGenerator? SchoolOf(Platform.Runtime.Template fishTemplate) =>
+        gameProgress?.places.OfType<FishGenerator>().FirstOrDefault(s => s.fishTemplate == fishTemplate)
+        ?? fishGenerators.FirstOrDefault(s => s.fishTemplate == fishTemplate);
+
     /// <summary>Turns the time away into a rewarded period of at most ten minutes.</summary>
     public void SetTimeFromLastSaving(TimeSpan span)
     {

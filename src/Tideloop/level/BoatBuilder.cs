@@ -31,7 +31,7 @@ static class BoatBuilder
         var trail = world.Create("Trail", skinObject.Transform).Transform;
         trail.LocalPosition = new Vector3(0f, 0f, -1.2f);
         var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail, maxUpgradesLevels = data.maxUpgradesLevels ?? Array.Empty<int>() });
-        WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
+        var wake = WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
         var jointMesh = RopeModel.Joint();
@@ -50,6 +50,7 @@ static class BoatBuilder
             speed = data.speed,
             maxCapacity = data.maxCapacity,
             skin = skin,
+            wake = wake,
             jointTemplate = jointTemplate,
             ropeTemplate = ropeTemplate,
             catchRing = BuildCatchRing(world),

@@ -146,3 +146,54 @@ public class BoatHoldTests
         Assert.All(boat.resources, count => Assert.Equal(0, count));
     }
 }
+
+public class BoatRestoreTests
+{
+    [Fact]
+    public void ANewRopeSegmentsJointSitsAtTheEndOfTheRope()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        int pieces = boat.ropeSegments;
+
+        boat.AddRopeSegment();
+
+        Assert.Equal(pieces + 1, boat.ropeSegments);
+        Assert.Equal(new Vector3(0f, 0f, -0.5f * pieces - 0.6f), boat.waypoints!.joints[^1].Position);
+    }
+
+    [Fact]
+    public void FishRestoredIntoTheHoldSellForWhatTheirSchoolPays()
+    {
+        using var game = new GameHarness(newGame: true);
+        // Built but not started, so the record is read only at the first step; the price is changed as a
+        // price variant would before that.
+        var template = Controll.instance!.fishGenerators[0].fishTemplate;
+        int model = Array.IndexOf(Controll.models!.models, template);
+        game.Services.Preferences.SetString(Settings.Keys.SETTINGS, SavedGame.Complete($$"""{"tutorialPassed":true,"places":[{"progress":1}],"boatResources":[{"id":{{model}},"count":2}]}"""));
+        Controll.instance.SchoolOf(template)!.SetPrice(37f);
+        game.Step(2);
+
+        Assert.Equal(2, game.Scene.Boat.cargo.Count);
+        Assert.All(game.Scene.Boat.cargo, fish => Assert.Equal(37f, fish.price));
+    }
+
+    [Fact]
+    public void ResettingTheBoatLaysNoFoamAlongTheJump()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        boat.SetStartPosition(new Vector3(60f, 0f, 60f));
+        // Long enough for any foam to fade: the boat lies still.
+        game.Seconds(2f);
+        int before = boat.wake!.ParticleCount;
+
+        Controll.instance!.ResetBoatPositionClicked();
+        game.Step(1);
+
+        Assert.Equal(Vector3.Zero, boat.Transform.Position with { Y = 0f });
+        Assert.InRange(boat.wake.ParticleCount, 0, before + 5);
+    }
+}

@@ -122,3 +122,51 @@ public class BackKeyTests
         Assert.Equal(300f, Controll.instance.lastOfflinePeriod, 1);
     }
 }
+
+public class ReviewRequestTests
+{
+    [Fact]
+    public void TheSecondAndEighthHooksAskForAReviewAndALoadedGameNever()
+    {
+        var services = Tideloop.Platform.Services.GameServices.Headless();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, SavedGame.Complete("""{"tutorialPassed":true,"places":[{"progress":1},{"progress":1},{"progress":1}]}"""));
+        using var game = new GameHarness(services);
+        game.Step(3);
+        var c = Controll.instance!;
+        var review = (Tideloop.Platform.Services.ReviewFlow)services.Review;
+        Assert.Equal(3, c.hooks);
+        Assert.Equal(0, review.LaunchCount);
+
+        var launchesAfter = new List<int>();
+        for (int hook = 4; hook <= 9; hook++)
+        {
+            c.BoughtNewProduct(true, null);
+            game.Step(3);
+            launchesAfter.Add(review.LaunchCount);
+        }
+
+        // Hook 8 asks once; hooks 4 to 7 and 9 do not.
+        Assert.Equal([0, 0, 0, 0, 1, 1], launchesAfter);
+    }
+
+    [Fact]
+    public void TheSecondHookOfANewGameAsksAndARefusedRequestLaunchesNothing()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var c = Controll.instance!;
+        var review = (Tideloop.Platform.Services.ReviewFlow)game.Services.Review;
+
+        c.BoughtNewProduct(true, null);
+        game.Step(3);
+        Assert.Equal(0, review.LaunchCount);
+        c.BoughtNewProduct(true, null);
+        game.Step(3);
+        Assert.Equal(1, review.LaunchCount);
+
+        review.RequestError = "no store";
+        c.ShowReviewApp();
+        game.Step(3);
+        Assert.Equal(1, review.LaunchCount);
+    }
+}
