@@ -115,6 +115,24 @@ public class SaveRecordTests
         Assert.False(SettingsReader.Read(services.Preferences.GetString(Settings.Keys.SETTINGS, ""), c.gameProgress.places.Length).Damaged);
     }
 
+    [Fact]
+    public void TwoDamagesInARowKeepBothCopiesInTheDataFolder()
+    {
+        using var temp = new Tideloop.Tests.Platform.Services.TempFolder();
+        string first = Record(places: $"null,{Open},{Locked}");
+        string second = Record(money: "\"monex\":1");
+        foreach (string damaged in new[] { first, second })
+        {
+            using var services = GameServices.Create(temp.Path);
+            services.Preferences.SetString(Settings.Keys.SETTINGS, damaged);
+            using var game = new GameHarness(services);
+            game.Step(2);
+        }
+
+        var kept = Directory.GetFiles(temp.Path, Settings.Keys.SETTINGS + PreferenceStore.DAMAGED_SUFFIX + "*.json").Select(File.ReadAllText);
+        Assert.Equal(new[] { first, second }.Order(), kept.Order());
+    }
+
     public static TheoryData<string, float, int> GoodRecords => new()
     {
         // Fewer places than the level: the rest start locked.
