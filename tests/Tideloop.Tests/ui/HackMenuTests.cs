@@ -168,7 +168,7 @@ public class HackMenuTests
         var log = new ServiceLog();
         var folder = DataFolder.Resolve(temp.Path);
         var services = GameServices.Headless() with { Preferences = PreferenceStore.Open(folder, log) };
-        services.Preferences.SetString(Settings.Keys.SETTINGS, "{\"tutorialPassed\":true}");
+        services.Preferences.SetString(Settings.Keys.SETTINGS, SavedGame.TutorialPassed);
         using var game = new GameHarness(services);
         Open(game);
         Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
