@@ -190,12 +190,20 @@ public class SaveRecordTests
         untouched.Dispose();
         Assert.Equal(Record(), services.Preferences.GetString(Settings.Keys.SETTINGS));
 
+        string lastFrame;
         using (var game = new GameHarness(services))
         {
             game.Step(2);
             Controll.instance!.money = 77f;
+            game.Scene.Boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!);
+            Controll.instance.SaveGame();
+            lastFrame = services.Preferences.GetString(Settings.Keys.SETTINGS);
+            Controll.instance.money = 78f;
         }
-        Assert.Contains("\"money\":77", services.Preferences.GetString(Settings.Keys.SETTINGS));
+        // Saved while the world's objects are being destroyed: it must hold what the last frame held.
+        string atExit = services.Preferences.GetString(Settings.Keys.SETTINGS);
+        Assert.Equal("'money' was 77, restored as 78", Tideloop.Bot.BotSession.RecordDifference(lastFrame, atExit));
+        Assert.Null(Tideloop.Bot.BotSession.RecordDifference(lastFrame, atExit.Replace("\"money\":78", "\"money\":77")));
     }
 
     [Fact]
