@@ -60,7 +60,7 @@ public sealed partial class Controll
 
     public void ForceSave() => SaveGame();
 
-    /// <summary>The save when the world ends (quit, end of a timed run, a stop signal); nothing before the record was applied.</summary>
+    /// <summary>The save when the world ends; nothing before the record was applied, or it would write over the player's game.</summary>
     void SaveOnExit()
     {
         if (loaded) SaveGame();
