@@ -69,8 +69,9 @@ public sealed partial class Controll
     /// <summary>
     /// Reads and applies the save record. The record is checked whole before anything is built from it
     /// (<see cref="SettingsReader"/>): a damaged one is kept aside in a file of its own, named in the log,
-    /// and its usable part is applied; when no site entry is usable a new game starts. A failure while
-    /// applying keeps what was applied before it and skips the rest.
+    /// and its usable part is applied; when no site entry is usable a new game starts. A site whose restore
+    /// fails starts locked on its own; any other failure while applying keeps what was applied before it
+    /// and skips the rest.
     /// </summary>
     public void LoadSettings()
     {
@@ -92,7 +93,14 @@ public sealed partial class Controll
         {
             money = settings.money;
             boatSkin = settings.boatSkin;
-            gameProgress?.SetValues(settings);
+            bool keptAside = read.Damaged;
+            gameProgress?.SetValues(settings, (index, e) =>
+            {
+                string fault = $"site {index} ({gameProgress.places[index].SceneObject.Name}) failed to restore: {e.Message}";
+                if (keptAside) services.Log.Write($"the save record: {fault}; that site starts locked");
+                else KeepDamaged(text, fault, 1, startsNew: false);
+                keptAside = true;
+            });
             boat.SetValues(settings);
             if (read.LastTimeUsable) SetTimeFromLastSaving(localNow() - new DateTime(settings.lastTime));
         }

@@ -49,26 +49,42 @@ public sealed partial class GameProgress : Component
         }
     }
 
-    /// <summary>Restores every site; sites beyond the record's end start locked with no levels, entries beyond the sites are ignored.</summary>
-    public void SetValues(Settings settings)
+    /// <summary>
+    /// Restores every site; sites beyond the record's end start locked with no levels, entries beyond the
+    /// sites are ignored. A site whose restore fails starts locked with no levels and is reported to
+    /// <paramref name="siteFailed"/> with its index; the sites after it are still restored.
+    /// </summary>
+    public void SetValues(Settings settings, Action<int, Exception>? siteFailed = null)
     {
         tutorialPassed = settings.tutorialPassed;
         if (tutorialPassed) BoughtNewProduct(false, 0);
         var saved = settings.places ?? Array.Empty<Settings.PlaceSaving>();
         for (int i = 0; i < places.Length; i++)
         {
-            if (i < saved.Length && saved[i] is { } entry)
+            try
             {
-                places[i].SetUnlockProgress(entry.progress);
-                places[i].SetUpgrades(entry.upgrades ?? emptyUpgrades);
-                if (entry.resources is { Length: > 0 } resources) places[i].SetResources(resources);
+                if (i < saved.Length && saved[i] is { } entry) Restore(places[i], entry);
+                else Reset(places[i]);
             }
-            else
+            catch (Exception e)
             {
-                places[i].SetUnlockProgress(0f);
-                places[i].SetUpgrades(emptyUpgrades);
+                siteFailed?.Invoke(i, e);
+                Reset(places[i]);
             }
         }
+    }
+
+    static void Restore(Place place, Settings.PlaceSaving entry)
+    {
+        place.SetUnlockProgress(entry.progress);
+        place.SetUpgrades(entry.upgrades ?? emptyUpgrades);
+        if (entry.resources is { Length: > 0 } resources) place.SetResources(resources);
+    }
+
+    static void Reset(Place place)
+    {
+        place.SetUnlockProgress(0f);
+        place.SetUpgrades(emptyUpgrades);
     }
 
     public void LockAll()
