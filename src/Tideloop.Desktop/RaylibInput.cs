@@ -7,7 +7,8 @@ namespace Tideloop.Desktop;
 
 /// <summary>
 /// Window input for the game: the left mouse button is touch 0, with y flipped so the origin is the
-/// bottom-left; Esc and the window's close button are the back key; the wheel scrolls.
+/// bottom-left; Esc is the back key; the close button asks to quit; the wheel scrolls; the first gamepad's
+/// left stick steers.
 /// </summary>
 sealed class RaylibInput : IInputSource
 {
@@ -34,7 +35,11 @@ sealed class RaylibInput : IInputSource
         bool closeRequested = Raylib.WindowShouldClose();
         bool closePressed = closeRequested && !closeWasRequested;
         closeWasRequested = closeRequested;
-        frame.BackPressed |= closePressed || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Back);
+        frame.CloseRequested |= closePressed;
+        frame.BackPressed |= Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Back);
+        frame.Stick = Raylib.IsGamepadAvailable(0)
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
 
         foreach (var (key, raylibKey) in Keys)
         {

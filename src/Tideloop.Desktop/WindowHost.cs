@@ -11,6 +11,8 @@ namespace Tideloop.Desktop;
 /// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. It ends
 /// when the game asks to quit, or after the frame limit (taking the screenshot first). Text is measured
 /// and drawn with the system font, and sound goes to the sound card (silently nowhere when there is none).
+/// While the window is unfocused or minimised the game is in the background, as a phone app would be: the
+/// world is not stepped (its clock and ad timers stand still), sound pauses, and the game is told once so it saves.
 /// </summary>
 sealed class WindowHost
 {
@@ -96,11 +98,26 @@ sealed class WindowHost
         int? limit = options.FrameLimit;
         int frame = 0;
         var meter = new FrameRateMeter(limit);
+        bool background = false, pausedBeforeBackground = false;
         while (true)
         {
             if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
+            if (options.Autoplay && (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))) lifetime.RequestQuit();
+            bool nowBackground = InBackground();
+            if (nowBackground != background)
+            {
+                // A video pauses sound too: leaving the background puts back what it found.
+                if (nowBackground)
+                {
+                    pausedBeforeBackground = audio.Paused;
+                    audio.Paused = true;
+                    lifetime.Pause();
+                }
+                else audio.Paused = pausedBeforeBackground;
+                background = nowBackground;
+            }
             meter.BeginStep();
-            world.Step(Raylib.GetFrameTime());
+            if (!background) world.Step(Raylib.GetFrameTime());
             meter.BeginDrawing();
             Raylib.BeginDrawing();
             renderer.Render(world);
@@ -122,6 +139,14 @@ sealed class WindowHost
             }
         }
     }
+
+    /// <summary>
+    /// A bot run, a measured run and a run with a frame limit keep playing in the background: they are
+    /// watched, filmed or timed, not played.
+    /// </summary>
+    bool InBackground() =>
+        !options.Autoplay && !options.MeasureFps && options.FrameLimit is null
+        && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
 
     static bool FullscreenToggled() =>
         Raylib.IsKeyPressed(KeyboardKey.F11)

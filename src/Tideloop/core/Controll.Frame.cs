@@ -19,6 +19,12 @@ public sealed partial class Controll
     public Vector3 ballOffset;
     public bool boatControl;
     public bool clickedRewardButton;
+    /// <summary>The settings' choice of how a held press steers.</summary>
+    public SteeringMode steering = SteeringMode.Drag;
+    /// <summary>Name of every popup's and menu's close button, which the back key presses first.</summary>
+    public const string CLOSE_BUTTON = "Close";
+    bool pressWaitsForCamera;
+    bool keysSteer;
     public float timeToSave = AUTOSAVE_SECONDS;
 
     protected internal override void Update()
@@ -37,12 +43,21 @@ public sealed partial class Controll
         World.Rendering.Settings.Globals.SetInt("_ZzzStep", (int)(Time.Time * SHADER_STEPS_PER_SECOND) % SHADER_STEPS);
     }
 
-    /// <summary>Steering from touch 0: press anywhere on the sea to set an anchor; the back key saves and quits.</summary>
+    /// <summary>
+    /// Steering from touch 0: press anywhere on the sea to set an anchor (or, with <see cref="SteeringMode.Point"/>,
+    /// to sail toward the point under the finger); with no press, the arrows, WASD or a stick steer. The back key
+    /// closes the popup on top, and with none open saves and quits.
+    /// </summary>
     public void ProcessInput()
     {
         var input = World.Input;
-        if (input.BackPressed)
+        if (input.BackPressed || input.CloseRequested)
         {
+            if (!input.CloseRequested && World.Ui.TopmostButtonNamed(CLOSE_BUTTON) is { } close)
+            {
+                close.OnClick.Invoke();
+                return;
+            }
             SaveGame();
             lifetime?.RequestQuit();
             return;
@@ -50,16 +65,17 @@ public sealed partial class Controll
         bool pointFocus = camera is { focusOnPoint: true } or { focusOnPointAndZoom: true };
         if (input.PointerUp || pointFocus)
         {
-            ballOffset = Vector3.Zero;
-            boat.SetDirection(Vector3.Zero);
-            boatControl = false;
-            clickedRewardButton = false;
+            // A finger put on the sea while the camera shows something else steers once the camera is back.
+            pressWaitsForCamera = pointFocus && !input.PointerUp && input.PointerHeld
+                && (boatControl || pressWaitsForCamera || (input.PointerDown && !PressIsOnUi(input)));
+            StopSteering();
             return;
         }
         var pointer = new Vector3(input.PointerPosition, 0f);
-        if (input.PointerDown)
+        if (input.PointerDown || pressWaitsForCamera)
         {
-            if (input.TouchCount > 0 && World.Ui.IsPointerOverUi)
+            pressWaitsForCamera = false;
+            if (input.PointerDown && PressIsOnUi(input))
             {
                 // A press on the offered boost must reach its video, not an interstitial that happens to be due.
                 if (Ad.IsItTimeForInterstitial())
@@ -73,13 +89,53 @@ public sealed partial class Controll
             startMousePos = pointer;
             ballOffset = Vector3.Zero;
             boatControl = true;
+            keysSteer = false;
             Ad.Tap();
             return;
         }
-        if (!input.PointerHeld) return;
-        if (boatControl) ballOffset = SteeringOffset.Compute(ref startMousePos, pointer, World.Screen.Width);
+        if (!input.PointerHeld)
+        {
+            SteerByKeys(input);
+            return;
+        }
+        if (boatControl) ballOffset = PressOffset(pointer);
         boat.SetDirection(ballOffset);
         if (!clickedRewardButton) Ad.Tap();
+    }
+
+    bool PressIsOnUi(Platform.Input.InputState input) => input.TouchCount > 0 && World.Ui.IsPointerOverUi;
+
+    Vector3 PressOffset(Vector3 pointer)
+    {
+        if (steering == SteeringMode.Drag || camera is null) return SteeringOffset.Compute(ref startMousePos, pointer, World.Screen.Width);
+        var sea = camera.cam.ScreenToGroundPoint(new Vector2(pointer.X, pointer.Y), boat.Transform.Position.Y);
+        return sea is { } point ? PointSteering.Compute(boat.Transform.Position, point) : Vector3.Zero;
+    }
+
+    void StopSteering()
+    {
+        ballOffset = Vector3.Zero;
+        boat.SetDirection(Vector3.Zero);
+        boatControl = false;
+        clickedRewardButton = false;
+        keysSteer = false;
+    }
+
+    /// <summary>Keys and stick act as the drag's offset; letting go of them stops the boat like a lifted finger.</summary>
+    void SteerByKeys(Platform.Input.InputState input)
+    {
+        var offset = KeyboardSteering.Compute(input);
+        if (offset.LengthSquared() > 0f)
+        {
+            keysSteer = true;
+            ballOffset = offset;
+            boat.SetDirection(offset);
+            Ad.Tap();
+        }
+        else if (keysSteer)
+        {
+            StopSteering();
+        }
     }
 
     void UpdateSeaLifeVisibility()

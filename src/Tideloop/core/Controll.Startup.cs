@@ -22,10 +22,13 @@ public sealed partial class Controll
     protected override void Start()
     {
         Vibration.Load(services.Haptics, preferences);
+        if (lifetime is not null) lifetime.Paused += SaveGame;
         sounds?.Load();
         SettingsPopup.showReset = !WasPositionResetToday();
         ui?.settings?.SetPrivacyOnClick(services.Publisher.ShowPrivacy);
         ui?.settings?.SetResetPositionOnClick(ResetBoatPositionClicked);
+        steering = SteeringModes.FromStored(preferences.GetInt(Settings.Keys.STEERING, (int)SteeringMode.Drag));
+        if (ui?.settings is { } settingsPopup) settingsPopup.SteeringChanged += mode => steering = mode;
         for (int i = 1; i < sells.Length; i++) sells[i].SceneObject.SetActive(false);
         UnlockCatchable(CatchableType.FISH);
         InitBoosts();
@@ -60,6 +63,7 @@ public sealed partial class Controll
     {
         if (World.IsDisposed) SaveOnExit();
         if (instance == this) instance = null;
+        if (lifetime is not null) lifetime.Paused -= SaveGame;
         ui = null;
         sounds = null;
         camera = null;

@@ -57,6 +57,7 @@ public sealed class Settings
         public const string SOUND = "sound";
         public const string VIBRATION = "vibration";
         public const string DELIVERY_CONTROL_TIMER = "delivery_control_timer";
+        public const string STEERING = "steering";
         public const string LAST_RESET_POSITION = "last_reset_position";
         public const string UPGRADES_REWARDS_LAST_DATE = "upgrades_rewards_last_date";
         public const string UPGRADES_REWARDS_COUNT = "upgrades_rewards_count";

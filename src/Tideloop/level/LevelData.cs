@@ -31,12 +31,16 @@ public sealed class SeaData
     public string? color { get; set; }
 }
 
+/// <summary>
+/// The starting boat. Unknown fields are refused: the rope's length is the rope track's rule (20 pieces plus
+/// its level), so a rope length written here would only look like it did something.
+/// </summary>
+[System.Text.Json.Serialization.JsonUnmappedMemberHandling(System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow)]
 public sealed class BoatData
 {
     public float[]? start { get; set; }
     public float speed { get; set; } = 2f;
     public int maxCapacity { get; set; } = 10;
-    public int ropeSegments { get; set; } = 20;
     /// <summary>The starting boat's caps on the station's four tracks: cargo, fish price, rope, speed.</summary>
     public int[]? maxUpgradesLevels { get; set; }
 }

@@ -23,7 +23,6 @@ public sealed partial class LevelValidator(string fileName)
         Point(boat.start, "boat", "start");
         Positive(boat.speed, "boat", "speed");
         if (boat.maxCapacity <= 0) Fail("boat", "maxCapacity", "must be at least 1");
-        if (boat.ropeSegments < 5) Fail("boat", "ropeSegments", "must be at least 5 so the rope can close a loop");
         if (boat.maxUpgradesLevels is { } caps)
         {
             if (caps.Length != 4) Fail("boat", "maxUpgradesLevels", "must list four caps: cargo, fish price, rope, speed");

@@ -7,6 +7,7 @@ using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
 using Tideloop.Sea;
+using Tideloop.Ui;
 
 namespace Tideloop.Progress;
 
@@ -22,6 +23,13 @@ public sealed partial class GameProgress
     /// <summary>The first school's shape once the player has learned to catch.</summary>
     const int TUTORIAL_SCHOOL_COUNT = 5;
     const float TUTORIAL_SCHOOL_RADIUS = 1.5f;
+    /// <summary>Sea units from the school's fish at which the first hint gives way to the circling one.</summary>
+    public const float NEAR_SCHOOL_DISTANCE = 2f;
+    /// <summary>Sailing this far off again brings the first hint back; the gap keeps the hints from flickering.</summary>
+    public const float LEFT_SCHOOL_DISTANCE = 4f;
+    /// <summary>The pace of the loop the circling hint traces: seconds per turn.</summary>
+    public const float HINT_SECONDS_PER_TURN = 4f;
+    const string SCREEN_CANVAS = "Canvas";
 
     public FishGenerator firstFishGenerator = null!;
     public Transform sell = null!;
@@ -48,6 +56,25 @@ public sealed partial class GameProgress
         if (capacity < maxCapacity && money + cargoValue < rest) return schoolHasFish ? GuidanceTarget.School : GuidanceTarget.Stay;
         return GuidanceTarget.Sell;
     }
+
+    /// <summary>Whether the first catch's hint is the circling one, given the boat's distance to the fish and the hint showing now.</summary>
+    public static bool HintCircles(float distanceToFish, bool circlingNow) =>
+        distanceToFish <= (circlingNow ? LEFT_SCHOOL_DISTANCE : NEAR_SCHOOL_DISTANCE);
+
+    /// <summary>
+    /// The loop a boat sails when the finger circles at the hint's pace: at base speed (each turn resets the
+    /// speed), a radius of speed × seconds per turn / 2π, its centre toward the fish so the loop closes round them.
+    /// </summary>
+    public static (Vector3 Centre, float Radius) HintLoop(Vector3 boat, Vector3 fish, float speed)
+    {
+        float radius = speed * HINT_SECONDS_PER_TURN / (2f * MathF.PI);
+        var toFish = new Vector3(fish.X - boat.X, 0f, fish.Z - boat.Z);
+        var direction = toFish.LengthSquared() > 1e-6f ? Vector3.Normalize(toFish) : Vector3.UnitX;
+        return (boat + direction * radius, radius);
+    }
+
+    /// <summary>The first catch's hints while the tutorial waits for it; none in a scene without a screen canvas.</summary>
+    public TutorialHint? firstCatchHint;
 
     IEnumerator OpeningTutorial()
     {
@@ -87,15 +114,32 @@ public sealed partial class GameProgress
             yield return new WaitForSeconds(2f);
             Controll.camera?.FocusOnPointOff();
 
+            if (World.Find(SCREEN_CANVAS) is { } canvas) firstCatchHint = TutorialHint.Create(canvas.Transform);
+            bool circling = false;
+            Vector3 loopCentre = default;
+            float loopRadius = 0f;
             while (!boat.HasCargo())
             {
+                var fish = firstFishGenerator.Transform.Position;
                 if (firstFishGenerator.fishes.Count > 0)
                 {
-                    var mean = firstFishGenerator.GetFishCentre();
-                    CopyXZ(arrow, mean);
-                    CopyXZ(groundArrow, mean);
+                    fish = firstFishGenerator.GetFishCentre();
+                    CopyXZ(arrow, fish);
+                    CopyXZ(groundArrow, fish);
                 }
+                var boatAt = boat.Transform.Position;
+                bool circleNow = HintCircles(Vector2.Distance(new Vector2(boatAt.X, boatAt.Z), new Vector2(fish.X, fish.Z)), circling);
+                // The loop is fixed where circling began, so the hand keeps tracing one steady loop while the boat sails it.
+                if (circleNow && !circling) (loopCentre, loopRadius) = HintLoop(boatAt, fish, boat.speed);
+                circling = circleNow;
+                if (circling) firstCatchHint?.ShowCircle(boatAt, loopCentre, loopRadius, HINT_SECONDS_PER_TURN);
+                else firstCatchHint?.ShowSail(boatAt, fish);
                 yield return null;
+            }
+            if (firstCatchHint is not null)
+            {
+                World.Destroy(firstCatchHint.SceneObject);
+                firstCatchHint = null;
             }
 
             Utils.KillActive(bounce);

@@ -11,7 +11,7 @@ public static partial class HudBuilder
 {
     static readonly Color DIM = new(0.02f, 0.07f, 0.14f, 0.62f);
     static readonly ToggleSwitch.Faces SWITCH_FACES = new(GRASS, new Color(0.7f, 0.74f, 0.8f));
-    static readonly Vector2 SETTINGS_SIZE = new(860f, 840f);
+    static readonly Vector2 SETTINGS_SIZE = new(860f, 980f);
     const float HEADER_HEIGHT = 150f;
     const float ROW_START = -240f;
     const float ROW_STEP = 140f;
@@ -72,8 +72,12 @@ public static partial class HudBuilder
         var timer = Rect(timerRow.Transform, "Timer", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(180f, 86f));
         popup.deliveryTimerButton = PressableCard(timer, SEA_BLUE, 43f);
         popup.deliveryTimerText = Text(timer.Transform, "Text", "30s", 46f, Color.White);
+        var steeringRow = Row(panel, 3, "Steering");
+        var steering = Rect(steeringRow.Transform, "Steering", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(180f, 86f));
+        popup.steeringButton = PressableCard(steering, SEA_BLUE, 43f);
+        popup.steeringText = Text(steering.Transform, "Text", "Drag", 46f, Color.White);
 
-        var privacy = Rect(panel.Transform, "Privacy", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, ROW_START - 3 * ROW_STEP - 20f), new Vector2(520f, 92f));
+        var privacy = Rect(panel.Transform, "Privacy", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, ROW_START - 4 * ROW_STEP - 20f), new Vector2(520f, 92f));
         popup.privacyButton = PressableCard(privacy, MIST, 46f);
         Text(privacy.Transform, "Text", "Privacy", 46f, INK);
 

@@ -4,11 +4,12 @@ using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 using Tideloop.Platform.Ui;
+using Tideloop.Sea;
 
 namespace Tideloop.Ui;
 
 /// <summary>
-/// Sound, vibration and the delivery ships' timer switches, the privacy screen, and once a day a button
+/// Sound, vibration, the delivery ships' timer and steering switches, the privacy screen, and once a day a button
 /// that puts the boat back at its start. Shown through the backdrop, one popup at a time. Its content is
 /// anchored to the top, so the reset button fits in the room it adds at the bottom.
 /// </summary>
@@ -33,6 +34,8 @@ public sealed class SettingsPopup : Component
     public Button soundButton = null!;
     public Button deliveryTimerButton = null!;
     public Label deliveryTimerText = null!;
+    public Button steeringButton = null!;
+    public Label steeringText = null!;
     public ToggleSwitch.Faces vibrationSprites;
     public ToggleSwitch.Faces soundSprites;
     public DarkBack darkBack = null!;
@@ -42,6 +45,8 @@ public sealed class SettingsPopup : Component
 
     /// <summary>Raised with the new timer value (0 or 1) after it is stored, for the delivery control button.</summary>
     public event Action<int>? DeliveryTimerChanged;
+    /// <summary>Raised with the new steering mode after it is stored.</summary>
+    public event Action<SteeringMode>? SteeringChanged;
 
     RectTransform Panel => GetComponent<RectTransform>()!;
 
@@ -59,6 +64,7 @@ public sealed class SettingsPopup : Component
             Refresh();
         });
         deliveryTimerButton.OnClick.AddListener(SwitchDeliveryTimer);
+        steeringButton.OnClick.AddListener(SwitchSteering);
     }
 
     protected override void OnEnable() => Refresh();
@@ -121,10 +127,22 @@ public sealed class SettingsPopup : Component
         Refresh();
     }
 
+    public SteeringMode Steering => SteeringModes.FromStored(preferences.GetInt(Settings.Keys.STEERING, (int)SteeringMode.Drag));
+
+    void SwitchSteering()
+    {
+        var mode = SteeringModes.Other(Steering);
+        preferences.SetInt(Settings.Keys.STEERING, (int)mode);
+        preferences.Save();
+        SteeringChanged?.Invoke(mode);
+        Refresh();
+    }
+
     void Refresh()
     {
         vibrationButton.GetComponent<ToggleSwitch>()!.Show(Vibration.enabled, vibrationSprites);
         soundButton.GetComponent<ToggleSwitch>()!.Show(Controll.sounds?.sound ?? true, soundSprites);
         deliveryTimerText.Text = DeliveryTimerText(DeliveryTimer);
+        steeringText.Text = SteeringModes.Text(Steering);
     }
 }

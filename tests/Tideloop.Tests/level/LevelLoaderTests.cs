@@ -93,6 +93,15 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void ARopeLengthInTheBoatDataIsRefusedByName()
+    {
+        var root = JsonNode.Parse(BuiltInText(), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        root["boat"]!["ropeSegments"] = 30;
+        var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse(root.ToJsonString(), "rope.json"));
+        Assert.StartsWith("level file 'rope.json': not valid JSON at $.boat.ropeSegments", e.Message);
+    }
+
+    [Fact]
     public void TextThatIsNotJsonSaysWhere()
     {
         var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse("{ \"sea\": { \"min\": [1, ", "cut.json"));

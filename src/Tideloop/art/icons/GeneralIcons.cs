@@ -62,6 +62,32 @@ internal static class GeneralIcons
         return Done(p);
     }
 
+    /// <summary>A white glove pointing up, its fingertip at (<see cref="HAND_TIP_X"/>, <see cref="HAND_TIP_Y"/>) of the icon.</summary>
+    public static PixelImage Hand()
+    {
+        var p = NewIcon();
+        var f = Full;
+        var outline = Hex("#37414F");
+        var glove = Color.White;
+        var crease = Hex("#C9D3DE");
+        p.FillRoundedRect(f.P(36, 2), f.P(64, 80), 14f, outline);
+        p.FillRoundedRect(f.P(30, 50), f.P(110, 124), 26f, outline);
+        p.FillEllipse(f.P(30, 84), f.R(20, 13), outline, -35f);
+        p.FillRoundedRect(f.P(41, 7), f.P(59, 78), 9f, glove);
+        p.FillRoundedRect(f.P(35, 55), f.P(105, 119), 21f, glove);
+        p.FillEllipse(f.P(31, 84), f.R(15, 8), glove, -35f);
+        p.StrokePolyline(f.Points(62, 58, 62, 80), 4f, crease);
+        p.StrokePolyline(f.Points(80, 60, 80, 82), 4f, crease);
+        p.StrokePolyline(f.Points(96, 64, 96, 84), 4f, crease);
+        p.FillRoundedRect(f.P(44, 12), f.P(52, 40), 4f, Color.White.WithAlpha(0.6f));
+        return Done(p);
+    }
+
+    /// <summary>The hand icon's fingertip, in icon pixels from its top-left corner.</summary>
+    public const float HAND_TIP_X = 50f, HAND_TIP_Y = 8f;
+    /// <summary>The hand's place on the general sheet.</summary>
+    public const int HAND_INDEX = 3;
+
     static List<System.Numerics.Vector2> Star(IconFrame f, float cx, float cy, float outer, float inner)
     {
         var points = new List<System.Numerics.Vector2>(10);

@@ -13,6 +13,7 @@ public sealed class IconSheet
         GeneralIcons.Coin(),
         GeneralIcons.Hook(),
         GeneralIcons.Video(),
+        GeneralIcons.Hand(),
     ]));
 
     static readonly Lazy<IconSheet> items = new(() => new IconSheet(IconSheets.ITEMS,
@@ -38,7 +39,7 @@ public sealed class IconSheet
         Icons = icons;
     }
 
-    /// <summary>0 coin, 1 hook, 2 free level (video).</summary>
+    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand.</summary>
     public static IconSheet General => general.Value;
 
     /// <summary>Indexed by item kind (0 fish … 10 nori), then 11 money and 12 locked.</summary>

@@ -21,10 +21,14 @@ public sealed class InputState
     /// <summary>The pointer was released during this frame.</summary>
     public bool PointerUp => frame.PointerUp;
     public int TouchCount => frame.PointerHeld || frame.PointerUp ? 1 : 0;
-    /// <summary>The back key (Esc, or the window's close button) was pressed during this frame.</summary>
+    /// <summary>The back key (Esc) was pressed during this frame.</summary>
     public bool BackPressed => frame.BackPressed;
+    /// <summary>The window's close button was pressed during this frame: the game quits whatever shows.</summary>
+    public bool CloseRequested => frame.CloseRequested;
     /// <summary>Wheel or two-finger scroll this frame, in notches; positive scrolls content up.</summary>
     public float ScrollDelta => frame.ScrollDelta;
+    /// <summary>A gamepad's left stick, each axis −1 to 1, y up; zero without a gamepad.</summary>
+    public Vector2 Stick => frame.Stick;
     public bool IsKeyDown(Key key) => frame.KeysDown.Contains(key);
     public bool WasKeyPressed(Key key) => frame.KeysPressed.Contains(key);
 
@@ -43,7 +47,9 @@ public sealed class InputFrame
     public bool PointerHeld { get; set; }
     public bool PointerUp { get; set; }
     public bool BackPressed { get; set; }
+    public bool CloseRequested { get; set; }
     public float ScrollDelta { get; set; }
+    public Vector2 Stick { get; set; }
     public HashSet<Key> KeysDown { get; } = new();
     public HashSet<Key> KeysPressed { get; } = new();
 
@@ -52,6 +58,7 @@ public sealed class InputFrame
         PointerDown = false;
         PointerUp = false;
         BackPressed = false;
+        CloseRequested = false;
         ScrollDelta = 0f;
         KeysPressed.Clear();
     }

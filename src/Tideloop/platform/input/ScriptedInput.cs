@@ -9,12 +9,13 @@ namespace Tideloop.Platform.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back, Scroll, KeyDown, KeyUp }
+    enum Kind { Press, Move, Release, Back, Scroll, KeyDown, KeyUp, Stick }
 
     readonly record struct Event(Kind Kind, Vector2 Point = default, float Amount = 0f, Key Key = default);
 
     readonly Queue<Event> pending = new();
     Vector2 position;
+    Vector2 stick;
     bool held;
 
     /// <summary>Where the pointer is once every queued event has been seen.</summary>
@@ -45,6 +46,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyUp(Key key) => pending.Enqueue(new Event(Kind.KeyUp, Key: key));
 
+    /// <summary>Tilts the gamepad's left stick (y up); it stays there until tilted again.</summary>
+    public void Stick(Vector2 tilt) => pending.Enqueue(new Event(Kind.Stick, tilt));
+
     public void Poll(InputFrame frame)
     {
         if (pending.TryDequeue(out var e))
@@ -58,9 +62,11 @@ public sealed class ScriptedInput : IInputSource
                 case Kind.Scroll: frame.ScrollDelta += e.Amount; break;
                 case Kind.KeyDown: frame.KeysDown.Add(e.Key); frame.KeysPressed.Add(e.Key); break;
                 case Kind.KeyUp: frame.KeysDown.Remove(e.Key); break;
+                case Kind.Stick: stick = e.Point; break;
             }
         }
         frame.PointerPosition = position;
         frame.PointerHeld = held;
+        frame.Stick = stick;
     }
 }

@@ -8,12 +8,16 @@ namespace Tideloop.Platform.Ui;
 /// The screen canvases, world-space labels and immediate GUI of a world. Once per frame, after
 /// <c>LateUpdate</c>, <see cref="Layout"/> runs this frame's button click and scrolling, lays out every active rect and refills <see cref="DrawList"/> and the hit
 /// targets that the next frame's pointer is tested against.
-/// Canvas units: the screen is <see cref="REFERENCE_WIDTH"/> units wide whatever its pixel width, so one
-/// unit is <see cref="ScaleFactor"/> pixels and the canvas is screen height / factor units tall.
+/// Canvas units: the canvas always holds a whole <see cref="REFERENCE_WIDTH"/> × <see cref="REFERENCE_HEIGHT"/>
+/// portrait screen. A 9:16 or taller screen is exactly 1125 units wide; a wider one (landscape, square) is
+/// 2000 units tall and wider than 1125, so the layout keeps its proportions instead of swelling with the width.
+/// One unit is <see cref="ScaleFactor"/> pixels.
 /// </summary>
 public sealed class UiSystem
 {
     public const float REFERENCE_WIDTH = 1125f;
+    /// <summary>The height of a 9:16 screen 1125 units wide.</summary>
+    public const float REFERENCE_HEIGHT = 2000f;
 
     /// <summary>Finite on purpose: infinite edges make NaN widths.</summary>
     static readonly UiRect NO_CLIP = new(-1e9f, -1e9f, 2e9f, 2e9f);
@@ -43,12 +47,19 @@ public sealed class UiSystem
 
     internal UiPointer Pointer { get; }
 
-    /// <summary>Pixels per canvas unit: screen width / 1125.</summary>
-    public float ScaleFactor => world.Screen.Width > 0 ? world.Screen.Width / REFERENCE_WIDTH : 1f;
+    /// <summary>Pixels per canvas unit: the smaller of screen width / 1125 and screen height / 2000.</summary>
+    public float ScaleFactor => FitScale(world.Screen.Width, world.Screen.Height);
 
-    public Vector2 CanvasSize => new(REFERENCE_WIDTH, world.Screen.Height / ScaleFactor);
+    public static float FitScale(float width, float height)
+    {
+        if (width <= 0f) return 1f;
+        float byWidth = width / REFERENCE_WIDTH;
+        return height > 0f ? MathF.Min(byWidth, height / REFERENCE_HEIGHT) : byWidth;
+    }
 
-    public UiRect CanvasRect => new(0f, 0f, REFERENCE_WIDTH, world.Screen.Height / ScaleFactor);
+    public Vector2 CanvasSize => new(world.Screen.Width / ScaleFactor, world.Screen.Height / ScaleFactor);
+
+    public UiRect CanvasRect => new(0f, 0f, world.Screen.Width / ScaleFactor, world.Screen.Height / ScaleFactor);
 
     public Vector2 UnitsToPixels(Vector2 units) => units * ScaleFactor;
     public Vector2 PixelsToUnits(Vector2 pixels) => pixels / ScaleFactor;
@@ -76,6 +87,15 @@ public sealed class UiSystem
             Pointer.Resolve();
             return Pointer.PressedObject;
         }
+    }
+
+    /// <summary>The interactable button of that name drawn on top in the last layout, if one shows.</summary>
+    public Button? TopmostButtonNamed(string name)
+    {
+        var targets = Pointer.Targets;
+        for (int i = targets.Count - 1; i >= 0; i--)
+            if (targets[i] is { Button: { } button, Interactable: true } && button.SceneObject.Name == name) return button;
+        return null;
     }
 
     /// <summary>A root object with a rect and a canvas.</summary>
