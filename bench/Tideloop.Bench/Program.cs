@@ -12,9 +12,15 @@ if (args is ["--save-cost", var saveFolder])
     SaveCostBench.Run(saveFolder);
     return 0;
 }
+// With --first-catch TABLE it only measures a newcomer's first catch (hints, circle or point).
+if (args is ["--first-catch", var table] && FirstCatchBench.Tables.Contains(table))
+{
+    FirstCatchBench.Run(table);
+    return 0;
+}
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Tideloop.Bench [--write-late-game-save DIR | --save-cost DIR]");
+    Console.Error.WriteLine("usage: Tideloop.Bench [--write-late-game-save DIR | --save-cost DIR | --first-catch hints|circle|point]");
     return 2;
 }
 bool runtime = RuntimeBench.Run();
