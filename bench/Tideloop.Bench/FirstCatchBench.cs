@@ -105,8 +105,8 @@ static class FirstCatchBench
             {
                 circling = true;
                 hintAt = clock;
-                // The finger circles from where it is, the circle lying toward the school's image.
-                var toward = Vector2.Normalize(Screen(Fish()) - finger);
+                // The finger circles from where it is, the circle lying the way the school is from the boat.
+                var toward = Vector2.Normalize(Screen(Fish()) - Screen(boat.Transform.Position));
                 circleCentre = finger + toward * g.Radius;
                 angle = MathF.Atan2(finger.Y - circleCentre.Y, finger.X - circleCentre.X);
                 reachFrom = reachTo = finger;
