@@ -16,7 +16,7 @@ Needs xvfb (Xvfb), xdotool and ImageMagick's import.
 
 Usage: bench/first-catch-window.py TABLE [TRIALS]
 """
-import json, math, os, shutil, subprocess, sys, tempfile, threading, time
+import json, math, os, shutil, signal, subprocess, sys, tempfile, threading, time
 
 WIDTH, HEIGHT = 1080, 1920
 LIMIT = 15.0
@@ -134,7 +134,10 @@ def trial(display, table, gesture, data):
 
 
 def move(env, p):
-    subprocess.run(["xdotool", "mousemove", str(int(p[0])), str(int(p[1]))], env=env)
+    # A finger cannot leave the screen: a circle past its edge slides along it.
+    x = min(max(int(p[0]), 0), WIDTH - 1)
+    y = min(max(int(p[1]), 0), HEIGHT - 1)
+    subprocess.run(["xdotool", "mousemove", str(x), str(y)], env=env)
 
 
 def gesture_run(env, screen, table, gesture, game):
@@ -218,22 +221,28 @@ def gesture_run(env, screen, table, gesture, game):
 
 
 def hold_count(data):
-    with open(os.path.join(data, "prefs.json")) as f:
-        prefs = json.load(f)
+    """Fish in the saved hold; None when the game wrote no save (it did not quit on Esc)."""
+    try:
+        with open(os.path.join(data, "prefs.json")) as f:
+            prefs = json.load(f)
+    except FileNotFoundError:
+        return None
     record = json.loads(prefs.get("strings", {}).get("settings", "{}"))
     return sum(r.get("count", 0) for r in record.get("boatResources", []))
 
 
 def main():
+    # Stopped from outside, the game and the virtual screen still go.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     if len(sys.argv) < 2 or sys.argv[1] not in ("hints", "circle", "point"):
         print(__doc__)
         return 2
     table = sys.argv[1]
     trials = int(sys.argv[2]) if len(sys.argv) > 2 else len(GESTURES)
     run("dotnet", "build", "Tideloop.slnx", "-c", "Release", "-nologo", "-v", "quiet", cwd=ROOT)
-    display = ":" + str(90 + os.getpid() % 100)
-    xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", f"{WIDTH}x{HEIGHT}x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    time.sleep(1.0)
+    # Xvfb picks a free display itself and writes its number: others may have screens of their own running.
+    xvfb = subprocess.Popen(["Xvfb", "-displayfd", "1", "-screen", "0", f"{WIDTH}x{HEIGHT}x24"], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+    display = ":" + xvfb.stdout.readline().strip()
     try:
         print(f"first catch, {table}, in the window {WIDTH}x{HEIGHT}:")
         print("| trial | s per turn | radius px | sense | hint changed at | line gone at | fish in the saved hold |")
@@ -246,9 +255,9 @@ def main():
                 fish = hold_count(data)
             finally:
                 shutil.rmtree(data, ignore_errors=True)
-            if fish > 0: caught += 1
+            if fish: caught += 1
             fmt = lambda v: f"{v:.1f} s" if v is not None else "-"
-            print(f"| {i + 1} | {g[0]:.1f} | {g[1]} | {'cw' if g[2] else 'ccw'} | {fmt(hint_at)} | {fmt(gone_at)} | {fish} |", flush=True)
+            print(f"| {i + 1} | {g[0]:.1f} | {g[1]} | {'cw' if g[2] else 'ccw'} | {fmt(hint_at)} | {fmt(gone_at)} | {'no save' if fish is None else fish} |", flush=True)
         print(f"{caught} of {trials} caught within {LIMIT:.0f} s")
     finally:
         xvfb.terminate()

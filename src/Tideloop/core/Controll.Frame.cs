@@ -63,19 +63,26 @@ public sealed partial class Controll
             return;
         }
         bool pointFocus = camera is { focusOnPoint: true } or { focusOnPointAndZoom: true };
+        var pointer = new Vector3(input.PointerPosition, 0f);
         if (input.PointerUp || pointFocus)
         {
-            // A finger put on the sea while the camera shows something else steers once the camera is back.
-            pressWaitsForCamera = pointFocus && !input.PointerUp && input.PointerHeld
-                && (boatControl || pressWaitsForCamera || (input.PointerDown && !PressIsOnUi(input)));
+            // A finger put on the sea while the camera shows something else steers from there once the camera is back.
+            bool pressOnSea = input.PointerDown && !PressIsOnUi(input);
+            if (pressOnSea) startMousePos = pointer;
+            pressWaitsForCamera = pointFocus && !input.PointerUp && input.PointerHeld && (boatControl || pressWaitsForCamera || pressOnSea);
             StopSteering();
             return;
         }
-        var pointer = new Vector3(input.PointerPosition, 0f);
-        if (input.PointerDown || pressWaitsForCamera)
+        if (pressWaitsForCamera)
         {
             pressWaitsForCamera = false;
-            if (input.PointerDown && PressIsOnUi(input))
+            boatControl = true;
+            keysSteer = false;
+            Ad.Tap();
+        }
+        else if (input.PointerDown)
+        {
+            if (PressIsOnUi(input))
             {
                 // A press on the offered boost must reach its video, not an interstitial that happens to be due.
                 if (Ad.IsItTimeForInterstitial())

@@ -15,6 +15,8 @@ public sealed partial class UI
     const float PRICE_RISE_DURATION = 1.5f;
     const float PRICE_FADE_DELAY = 1f;
     const float PRICE_FADE_DURATION = 0.5f;
+    /// <summary>Canvas units within which two popups would overprint; a new one goes above the one in its way.</summary>
+    static readonly Vector2 PRICE_CLEARANCE = new(160f, 64f);
 
     /// <summary>Builds one coin popup: a root with a <see cref="ShadowedText"/> and a <see cref="CanvasGroup"/>.</summary>
     public Template priceText = null!;
@@ -33,7 +35,7 @@ public sealed partial class UI
         label.Text = Utils.ToKMB(price, true) + "<sprite=0>";
         var rect = label.GetComponent<RectTransform>()!;
         var group = label.GetComponent<CanvasGroup>()!;
-        rect.AnchoredPosition = new Vector2(x * canvasScale, y * canvasScale + PRICE_START_RAISE);
+        rect.AnchoredPosition = ClearOfOtherPrices(label, new Vector2(x * canvasScale, y * canvasScale + PRICE_START_RAISE));
         group.Alpha = 1f;
         float endY = rect.AnchoredPosition.Y + PRICE_RISE;
         World.Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, endY, PRICE_RISE_DURATION)
@@ -42,6 +44,21 @@ public sealed partial class UI
             .SetDelay(PRICE_FADE_DELAY)
             .SetTarget(rect)
             .OnComplete(() => label.SceneObject.SetActive(false));
+    }
+
+    /// <summary>Fish caught together pop at one spot: each later price is lifted above those it would cover.</summary>
+    Vector2 ClearOfOtherPrices(ShadowedText label, Vector2 at)
+    {
+        // From the lowest up, so one pass lifts the new price past a whole stack.
+        var others = textsPool.Where(other => other != label && other.SceneObject.ActiveSelf)
+            .Select(other => other.GetComponent<RectTransform>()!.AnchoredPosition)
+            .OrderBy(position => position.Y);
+        foreach (var other in others)
+        {
+            var gap = other - at;
+            if (MathF.Abs(gap.X) < PRICE_CLEARANCE.X && MathF.Abs(gap.Y) < PRICE_CLEARANCE.Y) at.Y = other.Y + PRICE_CLEARANCE.Y;
+        }
+        return at;
     }
 
     ShadowedText TakePriceLabel()

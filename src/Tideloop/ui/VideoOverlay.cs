@@ -55,7 +55,7 @@ public sealed class VideoOverlay : Component
         SetActive(banner, simulator.IsBannerVisible);
         if (!playing) return;
         bool isRewarded = simulator.Showing == AdFormat.Rewarded;
-        placement.Text = isRewarded ? simulator.Placement : INTERSTITIAL_CAPTION;
+        placement.Text = isRewarded ? VideoCaption.For(simulator.Placement) : INTERSTITIAL_CAPTION;
         hint.Text = isRewarded ? REWARDED_HINT : INTERSTITIAL_HINT;
         countdown.Text = ((int)MathF.Ceiling(simulator.RemainingSeconds)).ToString();
         float length = isRewarded ? simulator.Settings.RewardedSeconds : simulator.Settings.InterstitialSeconds;

@@ -34,6 +34,17 @@ public class HudLabelsTests
     }
 
     [Fact]
+    public void PricesPoppingAtOneSpotStackInsteadOfOverprinting()
+    {
+        using var hud = new HudFixture();
+        for (int i = 0; i < 3; i++) hud.Ui.ShowCatchedProductPrice(300f, 400f, 0f, 7f + i);
+        Assert.Equal(new[] { 450f, 514f, 578f }, hud.Ui.textsPool.Select(p => p.GetComponent<RectTransform>()!.AnchoredPosition.Y));
+
+        hud.Ui.ShowCatchedProductPrice(700f, 400f, 0f, 1f);
+        Assert.Equal(new Vector2(700f, 450f), hud.Ui.textsPool[3].GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void GateBubbleShowsHooksOverNeededThenRequired()
     {
         using var hud = new HudFixture();

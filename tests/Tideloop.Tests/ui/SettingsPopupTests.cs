@@ -25,6 +25,22 @@ public class SettingsPopupTests
     }
 
     [Fact]
+    public void SteeringFlipsBetweenDragAndPointAndIsStored()
+    {
+        using var hud = new HudFixture();
+        var popup = Open(hud);
+        var told = new List<Tideloop.Sea.SteeringMode>();
+        popup.SteeringChanged += told.Add;
+        Assert.Equal("Drag", popup.steeringText.Text);
+        popup.steeringButton.OnClick.Invoke();
+        Assert.Equal("Point", popup.steeringText.Text);
+        Assert.Equal((int)Tideloop.Sea.SteeringMode.Point, popup.preferences.GetInt(Settings.Keys.STEERING, -1));
+        popup.steeringButton.OnClick.Invoke();
+        Assert.Equal("Drag", popup.steeringText.Text);
+        Assert.Equal([Tideloop.Sea.SteeringMode.Point, Tideloop.Sea.SteeringMode.Drag], told);
+    }
+
+    [Fact]
     public void DeliveryTimerFlipsAndIsStored()
     {
         using var hud = new HudFixture();

@@ -18,6 +18,14 @@ public class VideoOverlayTests
         return (ads, overlay);
     }
 
+    /// <summary>The screen says what the video pays, never the placement's internal name.</summary>
+    [Theory]
+    [InlineData(AdPlacement.EXTRA_FISH, "×3 fish for 5 min")]
+    [InlineData(AdPlacement.SALE, "Price sale for 3 min")]
+    [InlineData(AdPlacement.UPGRADE + "capacity", "A free upgrade level")]
+    [InlineData("Some_New_Placement", VideoCaption.ANY_REWARD)]
+    public void TheCaptionNamesTheReward(string placement, string caption) => Assert.Equal(caption, VideoCaption.For(placement));
+
     [Fact]
     public void AWatchedVideoCountsDownOffersTheCloseButtonAndEndsWithTheRewardCard()
     {
@@ -28,7 +36,7 @@ public class VideoOverlayTests
         Ad.TryShowReward(AdPlacement.SPEED, null);
         ads.Step();
         Assert.True(overlay.video.ActiveSelf);
-        Assert.Equal(AdPlacement.SPEED, overlay.placement.Text);
+        Assert.Equal("×2 boat speed for 5 min", overlay.placement.Text);
         Assert.Equal("5", overlay.countdown.Text);
         Assert.False(overlay.closeButton.SceneObject.ActiveSelf);
 

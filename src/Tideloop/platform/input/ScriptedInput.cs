@@ -9,7 +9,7 @@ namespace Tideloop.Platform.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back, Scroll, KeyDown, KeyUp, Stick }
+    enum Kind { Press, Move, Release, Back, Close, Scroll, KeyDown, KeyUp, Stick }
 
     readonly record struct Event(Kind Kind, Vector2 Point = default, float Amount = 0f, Key Key = default);
 
@@ -40,6 +40,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Back() => pending.Enqueue(new Event(Kind.Back));
 
+    /// <summary>The window's close button.</summary>
+    public void Close() => pending.Enqueue(new Event(Kind.Close));
+
     public void Scroll(float notches) => pending.Enqueue(new Event(Kind.Scroll, Amount: notches));
 
     public void KeyDown(Key key) => pending.Enqueue(new Event(Kind.KeyDown, Key: key));
@@ -59,6 +62,7 @@ public sealed class ScriptedInput : IInputSource
                 case Kind.Move: position = e.Point; break;
                 case Kind.Release: held = false; frame.PointerUp = true; break;
                 case Kind.Back: frame.BackPressed = true; break;
+                case Kind.Close: frame.CloseRequested = true; break;
                 case Kind.Scroll: frame.ScrollDelta += e.Amount; break;
                 case Kind.KeyDown: frame.KeysDown.Add(e.Key); frame.KeysPressed.Add(e.Key); break;
                 case Kind.KeyUp: frame.KeysDown.Remove(e.Key); break;

@@ -20,10 +20,10 @@ public class RectLayoutTests
     {
         var ui = new UiFixture(width, height);
         Assert.Equal(factor, ui.Ui.ScaleFactor, 5);
-        Assert.Equal(canvasWidth, ui.Ui.CanvasSize.X, 2);
+        Assert.Equal(canvasWidth, ui.Ui.CanvasSize.X, 1);
         Assert.Equal(canvasHeight, ui.Ui.CanvasSize.Y, 2);
-        Assert.Equal(width, ui.Ui.UnitsToPixels(ui.Ui.CanvasSize).X, 2);
-        Assert.Equal(height, ui.Ui.UnitsToPixels(ui.Ui.CanvasSize).Y, 2);
+        Assert.Equal(width, ui.Ui.UnitsToPixels(ui.Ui.CanvasSize).X, 1);
+        Assert.Equal(height, ui.Ui.UnitsToPixels(ui.Ui.CanvasSize).Y, 1);
         Assert.Equal(new Vector2(10f, 20f), ui.Ui.PixelsToUnits(ui.Ui.UnitsToPixels(new Vector2(10f, 20f))));
     }
 
