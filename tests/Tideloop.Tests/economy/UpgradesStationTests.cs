@@ -22,6 +22,16 @@ public class UpgradesStationTests
     static GameHarness OpenStation(float money, params int[] levels) =>
         Load(new SaveBuilder().Open("school-orange", STATION_ID).Upgrades(STATION_ID, levels).Money(money));
 
+    [Fact]
+    public void TheStationTitleReadsAboveItsPriceAsOnEveryOtherZone()
+    {
+        using var game = Load(new SaveBuilder());
+        var zone = Station.decrementor!;
+        float gap = zone.titleText!.Transform.Position.Z - zone.priceText!.Transform.Position.Z;
+        var school = Controll.instance!.gameProgress!.places[0].SceneObject.GetComponentInChildren<ResourceDecrementor>(includeInactive: true)!;
+        Assert.Equal(school.titleText!.Transform.LocalPosition.Z - school.priceText!.Transform.LocalPosition.Z, gap, 3);
+    }
+
     static Upgrades Station => Controll.instance!.upgradeStation!;
 
     static void ParkOnZone(GameHarness game)

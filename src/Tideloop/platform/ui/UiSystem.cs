@@ -26,10 +26,12 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sortedCanvases = new();
     readonly List<WorldLabel> worldLabels = new();
+    readonly Func<Vector2, bool> underScreenUi;
 
     internal UiSystem(World world)
     {
         this.world = world;
+        underScreenUi = IsUnderScreenUi;
         Pointer = new UiPointer(world.Input, world.Clock, () => ScaleFactor, () => world.Screen.Height);
         Gui = new ImmediateGui(world.Input, Pointer, world.Host.Text, () => world.Screen.Height);
     }
@@ -121,8 +123,9 @@ public sealed class UiSystem
         float scale = ScaleFactor;
 
         DrawList.Begin(world.Screen.Width, world.Screen.Height);
+        // The screen UI is tested as the last layout placed it: this one has not run yet.
         if (WorldToScreen is { } projection)
-            foreach (var label in worldLabels) label.Draw(DrawList, projection);
+            foreach (var label in worldLabels) label.Draw(DrawList, projection, underScreenUi);
 
         Pointer.Targets.Clear();
         var toPixels = Matrix3x2.CreateScale(scale);
@@ -199,6 +202,13 @@ public sealed class UiSystem
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, state, isRoot: false);
         if (scroll is not null) DrawList.PopClip();
+    }
+
+    bool IsUnderScreenUi(Vector2 pixels)
+    {
+        foreach (var target in Pointer.Targets)
+            if (target.Contains(pixels)) return true;
+        return false;
     }
 
     /// <summary>Stable by sort order, so canvases of one order keep the order they were enabled in.</summary>

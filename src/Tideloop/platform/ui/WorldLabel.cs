@@ -7,7 +7,9 @@ namespace Tideloop.Platform.Ui;
 /// <summary>
 /// Rich text hanging at a world object's position and facing the camera, sized in world units: it is
 /// drawn under the screen canvases, centred on the projected point, at the size its world height
-/// projects to there. Never hit by the pointer. Resolved in each UI layout; hidden behind the camera.
+/// projects to there. Never hit by the pointer. Resolved in each UI layout; hidden behind the camera, and
+/// hidden whole once any part of it slides under the screen UI (a HUD pill, a button, the banner), where
+/// half a number would only mislead.
 /// </summary>
 public sealed class WorldLabel : Component
 {
@@ -26,7 +28,7 @@ public sealed class WorldLabel : Component
 
     protected override void OnDisable() => World.Ui.RemoveWorldLabel(this);
 
-    internal void Draw(UiDrawList list, IWorldToScreen projection)
+    internal void Draw(UiDrawList list, IWorldToScreen projection, Func<Vector2, bool> underScreenUi)
     {
         if (Text.Length == 0 || Color.A <= 0f) return;
         var point = Transform.Position;
@@ -35,6 +37,9 @@ public sealed class WorldLabel : Component
         float pixelsPerUnit = PixelsPerWorldUnit(projection, point, screen);
         if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit)) return;
         layout.Update(Text, FontSize, float.PositiveInfinity, World.Host.Text);
+        var half = new Vector2(layout.Width, layout.Height) * pixelsPerUnit * 0.5f;
+        if (underScreenUi(screen) || underScreenUi(screen - half) || underScreenUi(screen + half)
+            || underScreenUi(screen + new Vector2(half.X, -half.Y)) || underScreenUi(screen + new Vector2(-half.X, half.Y))) return;
         var toPixels = Matrix3x2.CreateScale(pixelsPerUnit) * Matrix3x2.CreateTranslation(screen);
         TextDrawing.Emit(list, layout, default, toPixels, HorizontalAlignment.Center, VerticalAlignment.Middle, Color, SpriteSheet);
     }

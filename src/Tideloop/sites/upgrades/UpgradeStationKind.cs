@@ -31,8 +31,10 @@ sealed class UpgradeStationKind : SiteKind<UpgradeStationData>
     protected override Component Build(UpgradeStationData station, SceneObject root, ResourceDecrementor? zone, SiteContext context)
     {
         var world = context.World;
-        // The boat parks in the middle of the zone while the menu is open: the caption floats beyond its bow.
+        // The boat parks in the middle of the zone while the menu is open: the caption floats beyond its bow,
+        // and the title goes with it so it still reads above the price instead of under it.
         if (zone?.priceText is { } caption) caption.Transform.LocalPosition += SERVICE_CAPTION_SHIFT;
+        if (zone?.titleText is { } title) title.Transform.LocalPosition += SERVICE_CAPTION_SHIFT;
 
         var model = world.Create("Model", root.Transform);
         MeshRenderer.AddTo(model, UpgradeStationModel.Base(), new Material(Color.White, "upgrade station"));

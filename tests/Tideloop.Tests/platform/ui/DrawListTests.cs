@@ -84,6 +84,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void AWorldLabelTouchingTheScreenUiIsHiddenWhole()
+    {
+        var ui = new UiFixture();
+        ui.Ui.WorldToScreen = new TopDown();
+        ui.Box("pill", new Vector2(100f, 330f), new Vector2(200f, 40f));
+        var sign = ui.World.Create("sign");
+        sign.Transform.Position = new Vector3(0f, 0f, 10f);
+        sign.AddComponent(new WorldLabel { Text = "45", FontSize = 2f });
+        ui.Step();
+        ui.Step();
+        Assert.DoesNotContain(ui.Ui.DrawList.Commands.ToArray(), c => c.Kind == UiDrawKind.Text);
+
+        sign.Transform.Position = new Vector3(0f, 0f, 30f);
+        ui.Step();
+        Assert.Contains(ui.Ui.DrawList.Commands.ToArray(), c => c.Text == "45");
+    }
+
+    [Fact]
     public void ImmediateGuiDrawsOnTopAndClicksOnRelease()
     {
         var ui = new UiFixture();
