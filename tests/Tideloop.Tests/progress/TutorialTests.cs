@@ -22,6 +22,52 @@ public class TutorialTests
     public void PayZoneGuidancePointsWhereTheNextCoinsAre(float money, float rest, int capacity, int max, float cargoValue, bool schoolHasFish, GuidanceTarget expected) =>
         Assert.Equal(expected, PayZoneGuidance(money, rest, capacity, max, cargoValue, schoolHasFish));
 
+    [Theory]
+    [InlineData(2.5f, false, false)]
+    [InlineData(1.9f, false, true)]
+    [InlineData(3.5f, true, true)]
+    [InlineData(4.5f, true, false)]
+    public void TheCirclingHintTakesOverNearTheFishAndGivesWayFarOff(float distance, bool circlingNow, bool circles) =>
+        Assert.Equal(circles, HintCircles(distance, circlingNow));
+
+    [Fact]
+    public void TheHintLoopIsTheOneTheBoatSailsAtTheHintsPaceAndLiesTowardTheFish()
+    {
+        var (centre, radius) = HintLoop(new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 3f), speed: 2f);
+        Assert.Equal(2f * HINT_SECONDS_PER_TURN / (2f * MathF.PI), radius, 4);
+        Assert.Equal(1f, centre.X, 4);
+        Assert.Equal(1f + radius, centre.Z, 4);
+    }
+
+    [Fact]
+    public void TheFirstCatchIsTaughtInTwoStepsThenTheHintsGo()
+    {
+        using var game = new GameHarness(newGame: true);
+        game.Seconds(4f);
+        var progress = Controll.instance!.gameProgress!;
+        var hint = progress.firstCatchHint!;
+        Assert.Equal(Tideloop.Ui.TutorialHint.SAIL_TEXT, hint.Text);
+        var boat = game.Scene.Boat;
+        var fish = progress.firstFishGenerator.GetFishCentre();
+        var fingertip = hint.Fingertip;
+        game.Seconds(0.5f);
+        Assert.NotEqual(fingertip, hint.Fingertip);
+
+        boat.Transform.Position = fish with { X = fish.X + 1.5f, Y = 0f };
+        game.Step(2);
+        Assert.Equal(Tideloop.Ui.TutorialHint.CIRCLE_TEXT, hint.Text);
+        Assert.True(hint.IsCircling);
+
+        boat.Transform.Position = fish with { X = fish.X + 6f, Y = 0f };
+        game.Step(2);
+        Assert.Equal(Tideloop.Ui.TutorialHint.SAIL_TEXT, hint.Text);
+
+        boat.AddCatchable(game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!);
+        game.Step(3);
+        Assert.Null(progress.firstCatchHint);
+        Assert.True(hint.SceneObject.IsDestroyed || hint.SceneObject.IsDestroying);
+    }
+
     [Fact]
     public void TheFirstSaleRevealsTheFirstSiteAndPassesTheTutorial()
     {
