@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Physics;
 using Tideloop.Platform.Runtime;
+using Tideloop.Progress;
 
 namespace Tideloop.Sea;
 
@@ -78,6 +79,7 @@ public sealed partial class Boat : Component
         }
         waypoints?.Move(TowPoint());
         wake?.SceneObject.SetActive(true);
+        if (Controll.instance is { } controller) LocationsBorder.UpdateColorsFor(controller.locationsBorders, this);
     }
 
     protected internal override void FixedUpdate()

@@ -12,7 +12,7 @@ namespace Tideloop.Sea;
 /// points of interest when asked, and each frame estimates the ground trapezoid it sees so sea life outside
 /// it can be switched off. It also gives the UI its world-to-screen conversion.
 /// </summary>
-public sealed class CameraControl : Component, IWorldToScreen
+public sealed partial class CameraControl : Component, IWorldToScreen
 {
     /// <summary>The trapezoid model assumes this pitch and the default offset, degrees.</summary>
     public const float DEFAULT_PITCH = 60f;

@@ -23,6 +23,8 @@ public sealed partial class Controll : ICatchRegistry
     public readonly List<IItemHolder> itemHolders = new();
     public readonly HashSet<CatchableType> unlockedCatchablesSet = new();
     public OutOfZone[] outOfZones = Array.Empty<OutOfZone>();
+    /// <summary>The border bands between locations, in rising order up the sea.</summary>
+    public LocationsBorder[] locationsBorders = Array.Empty<LocationsBorder>();
     public GameProgress? gameProgress;
     /// <summary>The effect attached to items in flight.</summary>
     public Platform.Runtime.Template? trail;

@@ -1,4 +1,5 @@
 using Tideloop.Ads;
+using Tideloop.Progress;
 using Tideloop.Sea;
 using Tideloop.Ui;
 
@@ -40,6 +41,7 @@ public sealed partial class Controll
         ui?.SetHooks(hooks);
         SetBoatSkin(boat.skin);
         camera?.UpdatePosition();
+        LocationsBorder.UpdateColorsFor(locationsBorders, boat);
         gameProgress?.Play();
         StartCoroutine(CrossPromotion());
     }

@@ -46,6 +46,8 @@ public sealed class GameScene
         var sites = SiteBuilder.Build(world, level, models, boat);
 
         var ui = HudBuilder.Build(world, services);
+        var borders = LocationBuilder.Build(world, level, sites.Sells, ui);
+        SeagullBuilder.Build(world, level);
         PublisherPanels.Build(world, services.Publisher);
         world.Create("Sounds").AddComponent(new Sounds { clips = SoundLibrary.Create(), preferences = services.Preferences });
 
@@ -56,6 +58,7 @@ public sealed class GameScene
             boat = boat,
             sells = sites.Sells,
             outOfZones = sea.OutOfZones,
+            locationsBorders = borders,
             gameProgress = sites.Progress,
             upgradeStation = sites.Station,
             balance = sites.Balance,

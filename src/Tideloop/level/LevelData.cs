@@ -22,6 +22,9 @@ public sealed class LevelData
     public List<OutOfZoneData>? outOfZones { get; set; }
     /// <summary>The tester menu's "+N item" buttons, one per entry; absent or empty gives none.</summary>
     public List<HackMenuItemData>? hackMenuItems { get; set; }
+    /// <summary>The map's rows and the border bands between them; absent gives neither.</summary>
+    public List<LocationData>? locations { get; set; }
+    public SeagullsData? seagulls { get; set; }
 }
 
 public sealed class SeaData

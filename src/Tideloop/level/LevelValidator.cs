@@ -52,6 +52,7 @@ public sealed partial class LevelValidator(string fileName)
         });
         ForEach(data.hackMenuItems, "hackMenuItems", ValidateHackMenuItem, allowEmpty: true);
         ValidateReach(data);
+        ValidateLocations(data);
     }
 
     /// <summary>One press adds up to this many items; more would stall the frame for nothing a tester needs.</summary>

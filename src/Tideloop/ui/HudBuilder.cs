@@ -65,6 +65,7 @@ public static partial class HudBuilder
         var popups = world.Ui.CreateCanvas(POPUP_CANVAS, POPUP_SORT_ORDER).Transform;
         ui.darkBack = BuildDarkBack(popups);
         ui.settings = BuildSettingsPopup(popups, ui.darkBack, services.Preferences);
+        ui.map = BuildMap(popups, ui.darkBack);
         ui.noInternet = BuildNoInternetPanel(popups);
         var watcher = root.AddComponent<NoInternet>();
         watcher.reachability = services.Reachability;

@@ -35,7 +35,6 @@ public sealed partial class UI : Component
     public DarkBack darkBack = null!;
     public SettingsPopup settings = null!;
     public Button settingsButton = null!;
-    /// <summary>Opens the sea map; the map screen binds itself to it when it exists.</summary>
     public Button mapButton = null!;
     public TargetPointer targetPointer = null!;
     /// <summary>The rewarded-boost buttons stack here (see <see cref="VerticalButtons"/>).</summary>
@@ -52,12 +51,13 @@ public sealed partial class UI : Component
     protected override void Awake() => Controll.ui = this;
 
     /// <summary>
-    /// Binds the settings button and follows the controller's money. The counter is synced here too,
+    /// Binds the settings and map buttons and follows the controller's money. The counter is synced here too,
     /// because the controller's own first-active step (which loads the money) may have run first.
     /// </summary>
     protected override void Start()
     {
         settingsButton.OnClick.AddListener(settings.Show);
+        mapButton.OnClick.AddListener(map.Open);
         if (Controll.instance is not { } controller) return;
         controller.MoneyDisplayChanged += money.SetMoney;
         money.SetMoney(controller.money);

@@ -88,6 +88,29 @@ internal static class GeneralIcons
     /// <summary>The hand's place on the general sheet.</summary>
     public const int HAND_INDEX = 3;
 
+    /// <summary>A sandy island with a palm, drawn to sit on a disc of the location's water: an open location on the map.</summary>
+    public static PixelImage Island()
+    {
+        var p = NewIcon();
+        var f = Full;
+        p.FillEllipse(f.P(64, 98), f.R(50, 20), Hex("#C99A4E"));
+        p.FillEllipse(f.P(64, 93), f.R(48, 18), Hex("#F4D68C"));
+        p.FillEllipse(f.P(50, 88), f.R(18, 5), Color.White.WithAlpha(0.35f));
+        var trunk = f.Points(58, 94, 60, 76, 64, 58, 72, 40);
+        p.StrokePolyline(trunk, f.S(11), Hex("#6B4420"));
+        p.StrokePolyline(trunk, f.S(6), Hex("#A8743A"));
+        var crown = f.P(72, 38);
+        foreach (float degrees in new[] { -160f, -110f, -60f, -15f, 30f })
+        {
+            float a = degrees * MathF.PI / 180f;
+            var tip = crown + new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a)) * f.S(22);
+            p.FillEllipse((crown + tip) / 2f, f.R(24, 8), Hex("#2E8A3E"), degrees);
+            p.FillEllipse((crown + tip) / 2f + f.R(0, -2), f.R(20, 5), Hex("#4CC25A"), degrees);
+        }
+        p.FillCircle(f.P(70, 44), f.S(5), Hex("#7A4A1E"));
+        return Done(p);
+    }
+
     static List<System.Numerics.Vector2> Star(IconFrame f, float cx, float cy, float outer, float inner)
     {
         var points = new List<System.Numerics.Vector2>(10);

@@ -14,6 +14,7 @@ public sealed class IconSheet
         GeneralIcons.Hook(),
         GeneralIcons.Video(),
         GeneralIcons.Hand(),
+        GeneralIcons.Island(),
     ]));
 
     static readonly Lazy<IconSheet> items = new(() => new IconSheet(IconSheets.ITEMS,
@@ -39,7 +40,7 @@ public sealed class IconSheet
         Icons = icons;
     }
 
-    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand.</summary>
+    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand, 4 island (an open location on the map).</summary>
     public static IconSheet General => general.Value;
 
     /// <summary>Indexed by item kind (0 fish … 10 nori), then 11 money and 12 locked.</summary>

@@ -13,12 +13,15 @@ namespace Tideloop.Sites.Gates;
 
 /// <summary>
 /// Lines of buoys across the water (<see cref="LevelData.gates"/>), each a solid wall on the land layer, so the
-/// boat slides along it until the reveal that lists the gate removes it.
+/// boat slides along it until the reveal that lists the gate removes it, and a trigger area either side
+/// of the wall in which the boat sees what the gate needs.
 /// </summary>
 sealed class GateKind : SiteKind<GateData>
 {
     const float WALL_HEIGHT = 6f;
     const float WALL_DEPTH = 1.2f;
+    /// <summary>How deep the area is in which a boat at the gate sees its "required" bubble, units.</summary>
+    const float BUBBLE_AREA_DEPTH = 10f;
 
     public override string ListName => "gates";
 
@@ -38,6 +41,10 @@ sealed class GateKind : SiteKind<GateData>
         var wall = root.AddComponent<BoxCollider>();
         wall.Size = new Vector3(gate.width, WALL_HEIGHT, WALL_DEPTH);
         wall.Layer = Layers.LAND;
+        var bubbleArea = root.AddComponent<BoxCollider>();
+        bubbleArea.IsTrigger = true;
+        bubbleArea.Layer = Layers.ZONE;
+        bubbleArea.Size = new Vector3(gate.width, WALL_HEIGHT, BUBBLE_AREA_DEPTH);
         return root.AddComponent<Gate>();
     }
 
