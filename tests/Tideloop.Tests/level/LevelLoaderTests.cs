@@ -54,6 +54,18 @@ public class LevelLoaderTests
         { "hackMenuItems[1].name", "\" \"", "hackMenuItems[1], field 'name'" },
         { "hackMenuItems[1].count", "0", "hackMenuItems[1], field 'count'" },
         { "hackMenuItems[0].count", "1001", "hackMenuItems[0], field 'count'" },
+        { "locations[1].name", "\"\"", "locations[1], field 'name'" },
+        { "locations[1].hooks", "6", "locations[1], field 'hooks'" },
+        { "locations[0].water", "\"blue\"", "locations[0], field 'water'" },
+        { "locations[2].sell", "\"school-red\"", "locations[2], field 'sell'" },
+        { "locations[0].border", "{ \"z\": 10, \"depth\": 4 }", "locations[0], field 'border'" },
+        { "locations[3].border", "null", "locations[3], field 'border'" },
+        { "locations[3].border.depth", "0", "locations[3], field 'border.depth'" },
+        // Overlapping the band below it, or out beyond the end of the sea.
+        { "locations[2].border.z", "65", "locations[2], field 'border.z'" },
+        { "locations[4].border.z", "400", "locations[4], field 'border.z'" },
+        { "seagulls.count", "9", "seagulls, field 'count'" },
+        { "seagulls.speed", "0", "seagulls, field 'speed'" },
     };
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tideloop.Core;
+using Tideloop.Platform.Physics;
+using Tideloop.Platform.Runtime;
 using Tideloop.Progress;
 using Tideloop.Tests.Support;
 
@@ -61,5 +63,77 @@ public class GateTests
         game.Seconds(8f);
         Assert.True(gate.IsDestroyed);
         Assert.False(Controll.camera.focusOnPoint);
+    }
+
+    static SceneObject Bubble() => Controll.ui!.levelRequiredText.Transform.Parent!.SceneObject;
+
+    /// <summary>Puts the boat at a spot and lets a few physics steps report what it now touches.</summary>
+    static void MoveBoat(GameHarness game, Vector3 at)
+    {
+        game.Scene.Boat.Transform.Position = at;
+        Controll.camera!.UpdatePosition();
+        game.Step(3);
+    }
+
+    /// <summary>One of the game's own ships: a body on the vessel layer.</summary>
+    static SceneObject Vessel(GameHarness game, Vector3 at)
+    {
+        var ship = game.World.Create("Ship");
+        ship.Transform.Position = at;
+        ship.AddComponent<Rigidbody>();
+        ship.AddComponent(new BoxCollider { Layer = Layers.VESSEL, Size = new Vector3(1f, 1f, 2f) });
+        return ship;
+    }
+
+    [Fact]
+    public void TheBoatAtAGateSeesWhatItNeedsAcrossFromItAndLeavingHidesIt()
+    {
+        using var game = WithOpenSchools(5);
+        var gate = FindGate(game, "gate-reef")!;
+        MoveBoat(game, new Vector3(12f, 0f, 57f));
+        Assert.True(gate.levelRequiredShown);
+        Assert.True(Bubble().ActiveSelf);
+        Assert.Equal("<sprite=1>5/6\nrequired", Controll.ui!.levelRequiredText.Text);
+        // The gate spans the channel: the bubble stands on its line across from the boat, not at its far-off centre.
+        var bubbleAt = Bubble().GetComponent<Tideloop.Platform.Ui.RectTransform>()!.ScreenPosition;
+        var expected = Controll.camera!.WorldToScreen(new Vector3(12f, 0f, 60f));
+        Assert.True(Vector2.Distance(expected, bubbleAt) < 2f, $"bubble at {bubbleAt}, gate line at {expected}");
+
+        MoveBoat(game, new Vector3(12f, 0f, 40f));
+        game.Seconds(0.5f);
+        Assert.False(gate.levelRequiredShown);
+        Assert.False(Bubble().ActiveSelf);
+    }
+
+    [Fact]
+    public void OtherShipsNeitherShowNorHideTheBubble()
+    {
+        using var game = WithOpenSchools(5);
+        var gate = FindGate(game, "gate-reef")!;
+        var ship = Vessel(game, new Vector3(-20f, 0f, 58f));
+        game.Step(3);
+        Assert.False(gate.levelRequiredShown);
+        Assert.False(Bubble().ActiveSelf);
+
+        MoveBoat(game, new Vector3(12f, 0f, 57f));
+        ship.Transform.Position = new Vector3(-20f, 0f, 30f);
+        game.Seconds(0.5f);
+        Assert.True(gate.levelRequiredShown);
+        Assert.True(Bubble().ActiveSelf);
+    }
+
+    [Fact]
+    public void ATextGateShowsItsTextAndItsRemovalHidesTheBubble()
+    {
+        using var game = WithOpenSchools(5);
+        var gate = FindGate(game, "gate-reef")!;
+        gate.SetCustomText("Required fish factory");
+        Assert.Equal(Gate.LabelType.TEXT, gate.labelType);
+        MoveBoat(game, new Vector3(0f, 0f, 57f));
+        Assert.Equal("Required fish factory", Controll.ui!.levelRequiredText.Text);
+
+        Controll.instance!.gameProgress!.ShowImmediately([gate.SceneObject]);
+        game.Seconds(0.5f);
+        Assert.False(Bubble().ActiveSelf);
     }
 }
