@@ -9,6 +9,9 @@ namespace Tideloop.Level;
 /// <summary>The level's gulls, each on its own wait; they place themselves when they fly.</summary>
 static class SeagullBuilder
 {
+    /// <summary>Birds fly a few units under the camera, where a full-size gull would cover a third of the screen.</summary>
+    const float BIRD_SCALE = 0.55f;
+
     public static void Build(World world, LevelData level)
     {
         if (level.seagulls is not { } data) return;
@@ -19,6 +22,7 @@ static class SeagullBuilder
         for (int i = 0; i < data.count; i++)
         {
             var bird = world.Create("Seagull " + (i + 1));
+            bird.Transform.LocalScale = new Vector3(BIRD_SCALE);
             MeshRenderer.AddTo(bird, body, material);
             var gull = bird.AddComponent(new Seagull { speed = data.speed });
             gull.leftWing = Wing(world, bird, leftWing, material, -SeagullModel.WING_ROOT);
