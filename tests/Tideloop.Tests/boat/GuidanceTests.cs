@@ -27,4 +27,27 @@ public class GuidanceTests
         game.Step(2);
         Assert.False(boat.nearZoneArrow.ActiveSelf);
     }
+
+    [Fact]
+    public void TheArrowKeepsItsZoneUntilTheZonesPointIsInViewEvenBackInsideAZone()
+    {
+        using var game = new GameHarness();
+        game.Seconds(1f);
+        var boat = game.Scene.Boat;
+        boat.Transform.Position = new Vector3(0f, 0f, 345f);
+        Controll.camera!.UpdatePosition();
+        game.Step(2);
+        var zone = boat.nearZone;
+        Assert.Equal("Stingray Deeps", zone!.locationName);
+
+        // Back inside the last play area, but its point lies far behind the camera's view.
+        boat.Transform.Position = new Vector3(0f, 0f, 305f);
+        Controll.camera.UpdatePosition();
+        game.Step(2);
+        Assert.Same(zone, boat.nearZone);
+        Assert.True(boat.nearZoneArrow!.ActiveSelf);
+        // The deep rock stands between the boat and the point: the arrow follows the sea's path round it.
+        var forward = boat.nearZoneArrow.Transform.Forward;
+        Assert.True(forward.Z < -0.3f && MathF.Abs(forward.X) > 0.3f, $"points {forward}");
+    }
 }
