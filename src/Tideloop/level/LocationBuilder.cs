@@ -19,7 +19,8 @@ static class LocationBuilder
     public static LocationsBorder[] Build(World world, LevelData level, IReadOnlyList<Sell> sells, UI ui)
     {
         var locations = level.locations ?? new();
-        var sellsById = level.sells!.Select((data, i) => (data.id!, sells[i])).ToDictionary();
+        // Every site's object is named by its id.
+        var sellsById = sells.ToDictionary(sell => sell.SceneObject.Name);
         var borders = new List<LocationsBorder>();
         for (int i = 1; i < locations.Count; i++)
             borders.Add(BuildBorder(world, level.sea!, locations[i - 1], locations[i]));
