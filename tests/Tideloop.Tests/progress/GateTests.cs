@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tideloop.Core;
-using Tideloop.Platform.Physics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Progress;
 using Tideloop.Tests.Support;
@@ -75,16 +74,6 @@ public class GateTests
         game.Step(3);
     }
 
-    /// <summary>One of the game's own ships: a body on the vessel layer.</summary>
-    static SceneObject Vessel(GameHarness game, Vector3 at)
-    {
-        var ship = game.World.Create("Ship");
-        ship.Transform.Position = at;
-        ship.AddComponent<Rigidbody>();
-        ship.AddComponent(new BoxCollider { Layer = Layers.VESSEL, Size = new Vector3(1f, 1f, 2f) });
-        return ship;
-    }
-
     [Fact]
     public void TheBoatAtAGateSeesWhatItNeedsAcrossFromItAndLeavingHidesIt()
     {
@@ -110,7 +99,7 @@ public class GateTests
     {
         using var game = WithOpenSchools(5);
         var gate = FindGate(game, "gate-reef")!;
-        var ship = Vessel(game, new Vector3(-20f, 0f, 58f));
+        var ship = Vessels.Add(game.World, new Vector3(-20f, 0f, 58f));
         game.Step(3);
         Assert.False(gate.levelRequiredShown);
         Assert.False(Bubble().ActiveSelf);
@@ -135,5 +124,23 @@ public class GateTests
         Controll.instance!.gameProgress!.ShowImmediately([gate.SceneObject]);
         game.Seconds(0.5f);
         Assert.False(Bubble().ActiveSelf);
+    }
+
+    [Fact]
+    public void AGateWithAnIconShowsItInTheBubbleAndHidesItWithTheBubble()
+    {
+        using var game = WithOpenSchools(5);
+        var gate = FindGate(game, "gate-reef")!;
+        gate.labelType = Gate.LabelType.HOOKS_WITH_ICON;
+        gate.lableSprite = new Tideloop.Platform.Ui.UiSprite(Tideloop.Art.Icons.IconSheets.ITEMS, 1);
+        MoveBoat(game, new Vector3(0f, 0f, 57f));
+        var icon = Controll.ui!.levelRequiredIcon;
+        Assert.True(icon.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(gate.lableSprite, icon.Sprite);
+        Assert.Equal("<sprite=1>5/6\nrequired", Controll.ui.levelRequiredText.Text);
+
+        MoveBoat(game, new Vector3(0f, 0f, 40f));
+        game.Seconds(0.5f);
+        Assert.False(icon.Transform.Parent!.SceneObject.ActiveSelf);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tideloop.Core;
-using Tideloop.Platform.Physics;
 using Tideloop.Platform.Rendering;
 using Tideloop.Progress;
 using Tideloop.Tests.Support;
@@ -85,10 +84,7 @@ public class LocationsBorderTests
     public void OtherShipsInTheBandLeaveTheWaterAlone()
     {
         using var game = ReefOpen();
-        var ship = game.World.Create("Ship");
-        ship.Transform.Position = new Vector3(-10f, 0f, 60f);
-        ship.AddComponent<Rigidbody>();
-        ship.AddComponent(new BoxCollider { Layer = Layers.VESSEL, Size = new Vector3(1f, 1f, 2f) });
+        Vessels.Add(game.World, new Vector3(-10f, 0f, 60f));
         game.Step(5);
         Assert.False(Controll.instance!.locationsBorders[0].hasBoat);
         AssertColour(HOME_BAY, Water(game));
