@@ -17,19 +17,23 @@ public sealed partial class CameraControl
     const float MIN_OFFSET = 1f;
     const float MAX_OFFSET = 5f;
 
-    /// <summary>A flight across the view: a random corner of the view trapezoid to the opposite one, both raised toward the camera.</summary>
-    public (Vector3 start, Vector3 end) GetSeagullPoints()
+    /// <summary>
+    /// A flight across the view: a random corner of the view trapezoid to the opposite one, both raised
+    /// toward the camera. The draws come from the bird's own <paramref name="random"/>, so the birds leave
+    /// the game's random stream as it would be without them.
+    /// </summary>
+    public (Vector3 start, Vector3 end) GetSeagullPoints(GameRandom random)
     {
-        int corner = World.Random.Range(0, 4);
+        int corner = random.Range(0, 4);
         Vector3 c = Transform.Position;
         float share = Math.Clamp(SEAGULL_HEIGHT / c.Y, 0f, MAX_SEAGULL_HEIGHT_SHARE);
-        Vector3 start = Vector3.Lerp(ReturnPointWithRandomOffset(corner), c, share);
-        Vector3 end = Vector3.Lerp(ReturnPointWithRandomOffset((corner + 2) % 4), c, share);
+        Vector3 start = Vector3.Lerp(ReturnPointWithRandomOffset(corner, random), c, share);
+        Vector3 end = Vector3.Lerp(ReturnPointWithRandomOffset((corner + 2) % 4, random), c, share);
         return (start, end);
     }
 
     /// <summary>A corner of the view trapezoid on the sea, 1 to 5 units off it in a direction drawn from the corner's own range.</summary>
-    public Vector3 ReturnPointWithRandomOffset(int index)
+    public Vector3 ReturnPointWithRandomOffset(int index, GameRandom random)
     {
         (float x, float z, float fromDegrees, float toDegrees) = index switch
         {
@@ -39,8 +43,8 @@ public sealed partial class CameraControl
             3 => (camPos.X - maxX, camPos.Z + plusZ - FAR_CORNER_PULL, -180f, -90f),
             _ => throw new ArgumentOutOfRangeException(nameof(index), index, "a corner is 0 to 3"),
         };
-        float length = World.Random.Range(MIN_OFFSET, MAX_OFFSET);
-        var offset = Vector3.Transform(new Vector3(0f, 0f, length), Rotations.Euler(0f, World.Random.Range(fromDegrees, toDegrees), 0f));
+        float length = random.Range(MIN_OFFSET, MAX_OFFSET);
+        var offset = Vector3.Transform(new Vector3(0f, 0f, length), Rotations.Euler(0f, random.Range(fromDegrees, toDegrees), 0f));
         return new Vector3(x + offset.X, 0f, z + offset.Z);
     }
 

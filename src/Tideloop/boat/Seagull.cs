@@ -30,6 +30,8 @@ public sealed class Seagull : Component
     public float time = -1f;
     public Transform? leftWing;
     public Transform? rightWing;
+    /// <summary>The bird's own draws (waits, flights, calls); the builder seeds one per bird.</summary>
+    public GameRandom random = new(0);
     Tween? wait;
 
     protected override void Start() => Restart();
@@ -40,14 +42,14 @@ public sealed class Seagull : Component
         SceneObject.SetActive(false);
         Utils.KillActive(wait);
         wait = World.Tweens.Sequence()
-            .AppendInterval(World.Random.Range(MIN_WAIT, MAX_WAIT))
+            .AppendInterval(random.Range(MIN_WAIT, MAX_WAIT))
             .AppendCallback(Fly);
     }
 
     void Fly()
     {
         var camera = Controll.camera;
-        var (start, end) = camera?.GetSeagullPoints() ?? default;
+        var (start, end) = camera?.GetSeagullPoints(random) ?? default;
         Vector3 way = end - start;
         if (camera is null || !(way.LengthSquared() >= MIN_FLIGHT * MIN_FLIGHT))
         {
@@ -59,7 +61,7 @@ public sealed class Seagull : Component
         Transform.Position = start;
         Transform.Rotation = Rotations.LookRotation(direction);
         time = VIEW_TEST_DELAY;
-        Controll.sounds?.PlaySeagull();
+        Controll.sounds?.PlaySeagull(random);
     }
 
     protected internal override void Update()

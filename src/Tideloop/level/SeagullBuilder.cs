@@ -11,6 +11,8 @@ static class SeagullBuilder
 {
     /// <summary>Birds fly a few units under the camera, where a full-size gull would cover a third of the screen.</summary>
     const float BIRD_SCALE = 0.55f;
+    /// <summary>Spreads the birds' own random streams apart for neighbouring world seeds.</summary>
+    const int BIRD_SEED_STRIDE = 7919;
 
     public static void Build(World world, LevelData level)
     {
@@ -24,7 +26,7 @@ static class SeagullBuilder
             var bird = world.Create("Seagull " + (i + 1));
             bird.Transform.LocalScale = new Vector3(BIRD_SCALE);
             MeshRenderer.AddTo(bird, body, material);
-            var gull = bird.AddComponent(new Seagull { speed = data.speed });
+            var gull = bird.AddComponent(new Seagull { speed = data.speed, random = new GameRandom(world.Host.Seed * BIRD_SEED_STRIDE + i + 1) });
             gull.leftWing = Wing(world, bird, leftWing, material, -SeagullModel.WING_ROOT);
             gull.rightWing = Wing(world, bird, rightWing, material, SeagullModel.WING_ROOT);
         }

@@ -2,6 +2,7 @@ using Tideloop.Art.Sounds;
 using Tideloop.Sea;
 using Tideloop.Core;
 using Tideloop.Platform.Audio;
+using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
 namespace Tideloop.Ui;
@@ -58,7 +59,8 @@ public sealed class Sounds : Platform.Runtime.Component
     public void PlayPress() => Play(clips.Press);
     public void PlaySmash() => Play(clips.Smash);
     public void PlayShipHorn() => Play(clips.ShipHorn);
-    public void PlaySeagull() => Play(clips.Seagulls[World.Random.Range(0, clips.Seagulls.Count)]);
+    /// <summary>One of the calls, drawn from <paramref name="random"/> (the bird's own) or else the world's.</summary>
+    public void PlaySeagull(GameRandom? random = null) => Play(clips.Seagulls[(random ?? World.Random).Range(0, clips.Seagulls.Count)]);
 
     /// <summary>Pitch rises from 1 to 2 with the boat's speed; the engine idles quieter below half a unit per second.</summary>
     public void UpdateEngine(float speed)

@@ -27,9 +27,10 @@ public class SeagullTests
         var camera = CameraAt(game, 20f);
         var c = camera.Transform.Position;
         float middleZ = camera.camPos.Z + (camera.minusZ + camera.plusZ) / 2f;
+        var random = new GameRandom(5);
         for (int i = 0; i < 40; i++)
         {
-            var (start, end) = camera.GetSeagullPoints();
+            var (start, end) = camera.GetSeagullPoints(random);
             Assert.Equal(15f, start.Y, 3);
             Assert.Equal(15f, end.Y, 3);
             // Opposite corners: one on each side of the view, one near and one far.
@@ -47,9 +48,10 @@ public class SeagullTests
         using var game = new GameHarness();
         game.Seconds(1f);
         var camera = CameraAt(game, height);
+        var random = new GameRandom(5);
         for (int i = 0; i < 40; i++)
         {
-            var (start, end) = camera.GetSeagullPoints();
+            var (start, end) = camera.GetSeagullPoints(random);
             Assert.True(Vector3.Distance(start, end) > 1f, $"{start} → {end} under a camera {height} up");
             Assert.True(float.IsFinite(start.Y) && start.Y <= height + 1e-3f);
         }
@@ -130,5 +132,20 @@ public class SeagullTests
             wasActive = active;
         }
         Assert.True(flights >= 3, $"flew {flights} times");
+    }
+
+    /// <summary>The same game with and without birds draws the same random numbers: the birds only decorate.</summary>
+    [Fact]
+    public void TheBirdsLeaveTheGamesRandomDrawsAsTheyWouldBeWithoutThem()
+    {
+        float NextDrawAfterAMinute(int birds)
+        {
+            var level = Tideloop.Level.LevelLoader.LoadBuiltIn();
+            level.seagulls!.count = birds;
+            using var game = new GameHarness(level: level);
+            game.Seconds(60f);
+            return game.World.Random.Value;
+        }
+        Assert.Equal(NextDrawAfterAMinute(0), NextDrawAfterAMinute(2));
     }
 }
