@@ -73,7 +73,6 @@ public sealed partial class Controll
         AB.Reset();
         Analytics.Reset();
         Vibration.Reset();
-        SettingsPopup.showReset = true;
         Sites.FactorySites.anyUnlocked = false;
     }
 }

@@ -50,6 +50,9 @@ public sealed class SettingsPopup : Component
 
     RectTransform Panel => GetComponent<RectTransform>()!;
 
+    /// <summary>The flag is class-wide but belongs to this world's popup: the next world starts from the default.</summary>
+    protected override void OnDestroy() => showReset = true;
+
     protected override void Awake()
     {
         closeButton.OnClick.AddListener(Close);
