@@ -37,6 +37,8 @@ public sealed class CommandLineOptions
                               off: no ads at all, so nothing is offered for a video
           --ad-fill RATE      chance from 0 to 1 that an ad is found when one is loaded (default 1)
           --ad-fail           every ad fails to show, as with a broken network
+          --jetski            switch on the jet-ski offer (off in a normal game)
+          --unlock-now        switch on the instant-unlock hint on pay zones (off in a normal game)
           --help              show this text
         """;
 
@@ -58,6 +60,10 @@ public sealed class CommandLineOptions
     /// <summary>0..1, or null for the simulator's own default.</summary>
     public float? AdFill { get; private set; }
     public bool AdFail { get; private set; }
+    /// <summary>Turns the jet-ski offer on for trying it; a normal game starts with it off.</summary>
+    public bool Jetski { get; private set; }
+    /// <summary>Turns the instant-unlock hint on for trying it; a normal game starts with it off.</summary>
+    public bool UnlockNow { get; private set; }
 
     /// <summary>How the local ad simulator serves ads.</summary>
     public enum AdMode
@@ -100,7 +106,7 @@ public sealed class CommandLineOptions
                 error = $"{name} is given twice (give each option once)";
                 return false;
             }
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps" or "--jetski" or "--unlock-now"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -125,6 +131,12 @@ public sealed class CommandLineOptions
                     continue;
                 case "--ad-fail":
                     parsed.AdFail = true;
+                    continue;
+                case "--jetski":
+                    parsed.Jetski = true;
+                    continue;
+                case "--unlock-now":
+                    parsed.UnlockNow = true;
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film" or "--minutes" or "--report" or "--ads" or "--ad-fill":
                     break;

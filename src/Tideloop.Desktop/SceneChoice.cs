@@ -1,3 +1,4 @@
+using Tideloop.Ads;
 using Tideloop.Bot;
 using Tideloop.Level;
 using Tideloop.Platform.Input;
@@ -29,6 +30,9 @@ static class SceneChoice
         world.Disposed += () => services.Preferences.Save();
         GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
         {
+            // After the controller has set its own flags: a switch only ever turns one on.
+            if (options.Jetski) AB.jetski = true;
+            if (options.UnlockNow) AB.unlockNow = true;
             if (options.Autoplay && world.Host.Input is ScriptedInput botInput)
                 world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
         });

@@ -5,7 +5,7 @@ using Tideloop.Ui;
 
 namespace Tideloop.Ads;
 
-/// <summary>Puts the ad layer into a game scene: the gateway, the simulator's screen when the service is the simulator, and the boost buttons.</summary>
+/// <summary>Puts the ad layer into a game scene: the gateway, the simulator's screen when the service is the simulator, the boost buttons and the other rewarded offers.</summary>
 public static class AdLayerBuilder
 {
     /// <summary>Call it once per world, inside the scene's build batch, after the HUD and the controller exist.</summary>
@@ -23,6 +23,7 @@ public static class AdLayerBuilder
             });
             if (services.Ads is AdSimulator simulator) VideoOverlayBuilder.Build(world, simulator);
             BoostButtonsBuilder.Build(ui.boostButtons, controller);
+            RewardOffersBuilder.Build(ui);
         });
         controller.tryShowReward = (placement, onReward) =>
         {

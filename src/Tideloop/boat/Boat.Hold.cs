@@ -129,8 +129,10 @@ public sealed partial class Boat : IItemHolder
     public Vector3 GetStoragePosition() => skin.storage.Position;
     public void MoveProductToStorage(Catchable item) => Utils.MoveToStorage(item.SceneObject, skin.storage);
 
+    /// <summary>Ignored during a jet-ski ride: the hold keeps no limit until the ride ends.</summary>
     public void SetMaxCapacity(int newCapacity)
     {
+        if (InJetski) return;
         maxCapacity = newCapacity;
         UpdateHoldDisplay();
     }

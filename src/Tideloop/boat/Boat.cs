@@ -9,7 +9,7 @@ namespace Tideloop.Sea;
 /// <summary>
 /// The player's boat. Movement: it turns smoothly toward the steering direction, ramps its speed up slowly
 /// on a steady course and cuts back to base speed on any turn, and rocks and pitches for effect. The rope,
-/// catching and the hold are in the other part of this class.
+/// catching and the hold, the guidance arrow and the jet-ski cycle are in the other parts of this class.
 /// </summary>
 public sealed partial class Boat : Component
 {
@@ -46,7 +46,11 @@ public sealed partial class Boat : Component
         rb ??= GetComponent<Rigidbody>()!;
     }
 
-    protected override void Start() => StartHold();
+    protected override void Start()
+    {
+        StartHold();
+        StartJetski();
+    }
 
     /// <summary>Called every frame while the finger is down with the steering offset, and once with zero when it lifts.</summary>
     public void SetDirection(Vector3 direction)
@@ -60,8 +64,11 @@ public sealed partial class Boat : Component
         if (delta.LengthSquared() > 0.01f) target = Rotations.SignedYaw(Vector3.UnitZ, delta);
     }
 
-    /// <summary>Top speed becomes base speed × <paramref name="v"/> (the speed upgrade).</summary>
-    public void SetMaxSpeedMultiplier(float v) => maxSpeed = speed * v;
+    /// <summary>Top speed becomes base speed × <paramref name="v"/> (the speed upgrade); ignored during a jet-ski ride.</summary>
+    public void SetMaxSpeedMultiplier(float v)
+    {
+        if (!InJetski) maxSpeed = speed * v;
+    }
 
     /// <summary>The squared length of the velocity; pay zones use it to tell a parked boat.</summary>
     public float GetSpeedMagnitude() => delta.LengthSquared();
@@ -99,6 +106,7 @@ public sealed partial class Boat : Component
     {
         if (rb.Velocity != Vector3.Zero || HeadingDiffers()) CatchStep();
         Controll.sounds?.UpdateEngine(rb.Velocity.Length());
+        UpdateJetski();
         UpdateGuidance();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
+using Tideloop.Platform.Ui;
 
 namespace Tideloop.Core;
 
@@ -44,6 +45,24 @@ public static partial class Utils
             .Append(t.TweenScale(start, 0.3f).SetEase(Ease.InSine))
             .SetLoops(-1)
             .SetTarget(t);
+    }
+
+    /// <summary>
+    /// Endless highlight sweep: the strip starts just clear of the button's left edge (half the button's
+    /// width plus one and a half strips from its centre), waits 1 s, slides to the same distance on the
+    /// right over 0.6 s, and starts again from the left.
+    /// </summary>
+    public static Tween Shine(RectTransform shine, RectTransform button)
+    {
+        float d = button.SizeDelta.X * 0.5f + shine.SizeDelta.X * 1.5f;
+        shine.AnchoredPosition = shine.AnchoredPosition with { X = -d };
+        var tweens = shine.World.Tweens;
+        // Each loop of the sequence puts the slide back on its start value, so every sweep begins at −d.
+        return tweens.Sequence()
+            .AppendInterval(1f)
+            .Append(tweens.To(() => shine.AnchoredPosition.X, x => shine.AnchoredPosition = shine.AnchoredPosition with { X = x }, d, 0.6f).SetEase(Ease.Linear))
+            .SetLoops(-1)
+            .SetTarget(shine);
     }
 
     /// <summary>An item hops into a hold: a 0.3 s arc peaking 2 units up that follows a moving storage point, shrinking away, then hidden.</summary>

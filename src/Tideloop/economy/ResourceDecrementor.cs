@@ -1,3 +1,4 @@
+using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Platform.Physics;
@@ -21,6 +22,8 @@ public sealed class ResourceDecrementor : Component
     /// <summary>However large the rest of the price, the drain takes at most this long.</summary>
     public const float MAX_DRAIN_SECONDS = 2f;
     public const float DRAIN_DELAY = 0.2f;
+    /// <summary>The instant-unlock hint is offered only once at least this share of the price is paid.</summary>
+    public const float UNLOCK_NOW_SHARE = 0.7f;
 
     public WorldLabel? priceText;
     public WorldLabel? titleText;
@@ -29,6 +32,8 @@ public sealed class ResourceDecrementor : Component
     int oldPrice;
     public bool isBought;
     public BoatState state;
+    /// <summary>The instant-unlock hint is showing for this zone.</summary>
+    public bool showUnlockNow;
     ValueTween<int>? tween;
     public Action? actionEnter;
     public Action? actionExit;
@@ -143,6 +148,7 @@ public sealed class ResourceDecrementor : Component
         if (BoatFinder.Of(other) is null) return;
         state = BoatState.NONE;
         actionExit?.Invoke();
+        if (AB.unlockNow && showUnlockNow) HideUnlockNow();
     }
 
     void StayStep()
@@ -187,6 +193,27 @@ public sealed class ResourceDecrementor : Component
         restPrice += controller.NullMoneyAndReturnRestInt();
         UpdateText();
         tween.Pause();
+        if (AB.unlockNow && !showUnlockNow && (float)restPrice / price >= UNLOCK_NOW_SHARE && Ad.isRewardAvailable && Controll.ui?.unlockNow is { } hint)
+        {
+            showUnlockNow = true;
+            hint.Show(this, UnlockNowWatched);
+        }
+    }
+
+    /// <summary>The hint's video was watched: the site opens without the rest of its price. Pays once, however often it is called.</summary>
+    void UnlockNowWatched()
+    {
+        if (isBought) return;
+        HideUnlockNow();
+        DropDrain();
+        isBought = true;
+        actionComplete?.Invoke();
+    }
+
+    void HideUnlockNow()
+    {
+        showUnlockNow = false;
+        Controll.ui?.unlockNow?.Hide(this);
     }
 
     void DrainEnded()
@@ -194,6 +221,8 @@ public sealed class ResourceDecrementor : Component
         tween = null;
         // Money can run out on the very last step: then the zone is not paid, and the next rest drains again.
         if (restPrice < price) return;
+        // Paid in full after all: a hint still offering the rest for a video would offer nothing.
+        if (showUnlockNow) HideUnlockNow();
         isBought = true;
         actionComplete?.Invoke();
     }

@@ -39,6 +39,7 @@ public sealed class Upgrades : Place
             });
         }
         if (decrementor is not null) decrementor.actionComplete = () => Unlock(false);
+        boat.upgrades ??= this;
     }
 
     protected override void Start()

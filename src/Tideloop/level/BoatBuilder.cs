@@ -32,6 +32,9 @@ static class BoatBuilder
         trail.LocalPosition = new Vector3(0f, 0f, -1.2f);
         var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail, maxUpgradesLevels = data.maxUpgradesLevels ?? Array.Empty<int>() });
         var wake = WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
+        var jetski = world.Create("Jetski", obj.Transform);
+        MeshRenderer.AddTo(jetski, JetskiModel.Build(), new Material(Color.White, "jetski"));
+        jetski.SetActive(false);
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
         var jointMesh = RopeModel.Joint();
@@ -56,6 +59,8 @@ static class BoatBuilder
             catchRing = BuildCatchRing(world),
             navigation = sea.Map,
             nearZoneArrow = BuildGuideArrow(world, obj.Transform),
+            jetski = jetski,
+            jetskiParticles = BuildJetskiBurst(world),
         };
         obj.AddComponent(boat);
         return boat;
@@ -78,6 +83,22 @@ static class BoatBuilder
         MeshRenderer.AddTo(shape, ArrowModel.Guide(), new Material(Color.White, "guide arrow"));
         arrow.SetActive(false);
         return arrow;
+    }
+
+    /// <summary>A splash of white and sea-blue drops when the jet ski comes and goes.</summary>
+    static ParticleSystem BuildJetskiBurst(World world)
+    {
+        var particles = world.Create("Jetski splash").AddComponent<ParticleSystem>();
+        particles.BurstCount = 50;
+        particles.Duration = 0.3f;
+        particles.ShapeRadius = 1.2f;
+        particles.StartSpeed = new FloatRange(2f, 4f);
+        particles.Lifetime = new FloatRange(0.5f, 0.9f);
+        particles.StartSize = new FloatRange(0.2f, 0.45f);
+        particles.StartColor = new Color(0.85f, 0.97f, 1f);
+        particles.EndColor = new Color(1f, 1f, 1f, 0f);
+        particles.Gravity = new Vector3(0f, -6f, 0f);
+        return particles;
     }
 
     static CatchRing BuildCatchRing(World world)

@@ -111,6 +111,25 @@ internal static class GeneralIcons
         return Done(p);
     }
 
+    /// <summary>A red jet ski seen from the side, nose to the right, on a white splash.</summary>
+    public static PixelImage Jetski()
+    {
+        var p = NewIcon();
+        var f = Full;
+        p.FillEllipse(f.P(58, 96), f.R(50, 10), Color.White.WithAlpha(0.9f));
+        p.FillPolygon(f.Points(10, 80, 16, 66, 96, 62, 122, 70, 104, 88, 24, 92), Hex("#7A1F1F"));
+        p.FillPolygon(f.Points(12, 74, 18, 62, 96, 58, 120, 66, 102, 82, 22, 86), Hex("#E8413C"));
+        p.FillPolygon(f.Points(16, 76, 104, 74, 102, 82, 22, 86), Color.White);
+        p.FillRoundedRect(f.P(30, 48), f.P(70, 62), 7f, Hex("#26313F"));
+        p.StrokePolyline(f.Points(76, 60, 84, 34), 8f, Hex("#26313F"));
+        p.StrokePolyline(f.Points(74, 34, 96, 32), 8f, Hex("#26313F"));
+        p.FillEllipse(f.P(60, 64), f.R(26, 4), Color.White.WithAlpha(0.35f));
+        return Done(p);
+    }
+
+    /// <summary>The jet ski's place on the general sheet.</summary>
+    public const int JETSKI_INDEX = 5;
+
     static List<System.Numerics.Vector2> Star(IconFrame f, float cx, float cy, float outer, float inner)
     {
         var points = new List<System.Numerics.Vector2>(10);

@@ -15,6 +15,7 @@ public sealed class IconSheet
         GeneralIcons.Video(),
         GeneralIcons.Hand(),
         GeneralIcons.Island(),
+        GeneralIcons.Jetski(),
     ]));
 
     static readonly Lazy<IconSheet> items = new(() => new IconSheet(IconSheets.ITEMS,
@@ -40,7 +41,7 @@ public sealed class IconSheet
         Icons = icons;
     }
 
-    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand, 4 island (an open location on the map).</summary>
+    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand, 4 island (an open location on the map), 5 jet ski.</summary>
     public static IconSheet General => general.Value;
 
     /// <summary>Indexed by item kind (0 fish … 10 nori), then 11 money and 12 locked.</summary>

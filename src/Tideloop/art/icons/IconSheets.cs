@@ -6,7 +6,7 @@ namespace Tideloop.Art.Icons;
 /// </summary>
 public static class IconSheets
 {
-    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand, 4 island (an open location on the map).</summary>
+    /// <summary>0 coin, 1 hook, 2 free level (video), 3 pointing hand, 4 island (an open location on the map), 5 jet ski.</summary>
     public const int GENERAL = 0;
 
     /// <summary>Indexed by item kind, then 11 money and 12 locked.</summary>
