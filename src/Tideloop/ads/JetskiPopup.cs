@@ -40,6 +40,7 @@ public sealed class JetskiPopup : Component
         claimButton.OnClick.AddListener(() =>
         {
             if (hiding || claiming) return;
+            Controll.sounds?.PlayPress();
             // Off at the first press: a second press while the video opens or the popup hides must not ask again.
             claiming = true;
             claimButton.Interactable = false;
