@@ -1,5 +1,6 @@
 using Tideloop.Core;
 using Tideloop.Economy;
+using Tideloop.Platform.Services;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Economy;
@@ -7,9 +8,9 @@ namespace Tideloop.Tests.Economy;
 public class PayZoneTests
 {
     /// <summary>The first locked school's pay zone, revealed, with the boat parked on it.</summary>
-    static (GameHarness game, ResourceDecrementor zone) ParkedOnZone(int price, float money)
+    internal static (GameHarness game, ResourceDecrementor zone) ParkedOnZone(int price, float money, GameServices? services = null)
     {
-        var game = new GameHarness();
+        var game = new GameHarness(services);
         game.Step(2);
         var site = Controll.instance!.gameProgress!.places[0];
         site.SceneObject.SetActive(true);

@@ -12,21 +12,13 @@ public class UnlockNowTests
 {
     static readonly AdSimulatorSettings INSTANT_ADS = new() { Instant = true };
 
-    /// <summary>The first locked school's pay zone, revealed, with the boat parked on it and a rewarded video ready.</summary>
+    /// <summary>The first locked school's pay zone with the boat parked on it, a rewarded video ready, and the drain over.</summary>
     static (GameHarness game, ResourceDecrementor zone) ParkedOnZone(int price, float money, bool flag = true, AdSimulatorSettings? ads = null)
     {
         var services = GameServices.Headless(ads ?? INSTANT_ADS);
         services.Preferences.SetString(Settings.Keys.SETTINGS, "{\"tutorialPassed\":true}");
-        var game = new GameHarness(services);
         AB.unlockNow = flag;
-        game.Step(2);
-        var site = Controll.instance!.gameProgress!.places[0];
-        site.SceneObject.SetActive(true);
-        var zone = site.decrementor!;
-        zone.SetPrice(price);
-        Controll.instance.money = money;
-        game.Step(2);
-        game.Scene.Boat.Transform.Position = zone.Transform.Position;
+        var (game, zone) = PayZoneTests.ParkedOnZone(price, money, services);
         game.Seconds(3f);
         return (game, zone);
     }
