@@ -12,13 +12,12 @@ namespace Tideloop.Tests.Sea;
 
 public class JetskiCycleTests
 {
-    const string STATION_OPEN = """[{"progress":1},{"progress":0},{"progress":0},{"progress":1,"upgrades":[3,0,2,2]}]""";
-
     /// <summary>The game with the jet-ski flag on, from a record with the upgrade station open at levels 3, 0, 2, 2.</summary>
     static GameHarness Game(AdSimulatorSettings ads, bool jetski = true, float money = 0f)
     {
         var services = GameServices.Headless(ads);
-        services.Preferences.SetString(Settings.Keys.SETTINGS, $$"""{"money":{{money}},"tutorialPassed":true,"places":{{STATION_OPEN}}}""");
+        var save = new SaveBuilder().Open("upgrades").Upgrades("upgrades", 3, 0, 2, 2).Money(money);
+        services.Preferences.SetString(Settings.Keys.SETTINGS, save.Json);
         var game = new GameHarness(services);
         AB.jetski = jetski;
         game.Step(2);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tideloop.Core;
-using Tideloop.Tests.Ui;
+using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Core;
 
@@ -23,7 +23,7 @@ public class ShineTests
 
         Utils.Shine(strip, button);
         Assert.Equal(-260f, strip.AnchoredPosition.X);
-        hud.StepSeconds(seconds);
+        hud.Seconds(seconds);
 
         Assert.Equal(x, strip.AnchoredPosition.X, 0.5f);
     }
