@@ -24,6 +24,8 @@ public sealed class UnlockNow : Component
     Action? onClick;
     /// <summary>A video was asked for; the button stays off until it is over one way or the other.</summary>
     bool claiming;
+    /// <summary>Popping away: nothing on it can be pressed until it is shown again.</summary>
+    bool hiding;
 
     RectTransform Rect => GetComponent<RectTransform>()!;
 
@@ -47,6 +49,8 @@ public sealed class UnlockNow : Component
     public void Hide(ResourceDecrementor? decrementor)
     {
         if (decrementor is null || decrementor != target) return;
+        hiding = true;
+        adButton.Interactable = false;
         Utils.KillActive(tween);
         tween = Utils.Disappear(SceneObject).OnComplete(() => target = null);
     }
@@ -61,7 +65,7 @@ public sealed class UnlockNow : Component
 
     protected internal override void Update()
     {
-        if (claiming && !Ad.IsVideoOpen)
+        if (claiming && !hiding && !Ad.IsVideoOpen)
         {
             claiming = false;
             adButton.Interactable = Ad.isRewardAvailable;
@@ -74,15 +78,16 @@ public sealed class UnlockNow : Component
         Utils.KillActive(tween);
         tween = Utils.Appear(SceneObject, show: false);
         claiming = false;
+        hiding = false;
         adButton.Interactable = Ad.isRewardAvailable;
     }
 
-    void RewardVideoAvailable(bool available) => adButton.Interactable = available && !claiming;
+    void RewardVideoAvailable(bool available) => adButton.Interactable = available && !claiming && !hiding;
 
     /// <summary>Off at the first press: pressing again while the video opens or the hint pops away must not ask again.</summary>
     void Claim()
     {
-        if (claiming || target is null) return;
+        if (claiming || hiding || target is null) return;
         claiming = true;
         adButton.Interactable = false;
         var rewarded = onClick;
