@@ -7,7 +7,7 @@ namespace Tideloop.Tests.Art.Icons;
 
 public class IconSheetTests
 {
-    public static TheoryData<int, int> Sheets => new() { { IconSheets.GENERAL, 5 }, { IconSheets.ITEMS, 13 } };
+    public static TheoryData<int, int> Sheets => new() { { IconSheets.GENERAL, 6 }, { IconSheets.ITEMS, 13 } };
 
     [Theory]
     [MemberData(nameof(Sheets))]
