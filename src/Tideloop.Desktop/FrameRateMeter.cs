@@ -3,24 +3,45 @@ using System.Diagnostics;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// Frames drawn per second in the window, and how a frame's time splits between the game step,
-/// building the picture and presenting it. The first <see cref="WARM_UP_FRAMES"/> frames (the loading
-/// screen, shaders compiling, first uploads) are left out when the run is long enough to spare them.
+/// Frames drawn per second in the window, how a frame's time splits between the game step, building the
+/// picture and presenting it, the steadiness of the frame time, and the memory a frame allocates. The
+/// first <see cref="WARM_UP_FRAMES"/> frames (the loading screen, shaders compiling, first uploads) are
+/// left out when the run is long enough to spare them.
 /// </summary>
 sealed class FrameRateMeter
 {
     const int WARM_UP_FRAMES = 120;
+    // Frame lengths kept for the median and the longest: a run past this many frames keeps counting
+    // frames and time but no longer records lengths, so measuring never allocates.
+    const int MAX_RECORDED_FRAMES = 1 << 17;
 
     readonly int warmUp;
-    int frames;
-    long measuredFrom, stepTicks, drawTicks, stepStart, drawStart;
+    readonly long[] frameTicks;
+    int frames, recorded;
+    long measuredFrom, stepTicks, drawTicks, stepStart, drawStart, previousStepStart;
+    long bytesAtWarmUp;
+    int collectionsAtWarmUp;
 
-    public FrameRateMeter(int? frameLimit) => warmUp = frameLimit > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : 0;
+    public FrameRateMeter(int? frameLimit)
+    {
+        warmUp = frameLimit > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : 0;
+        frameTicks = new long[Math.Min(frameLimit ?? MAX_RECORDED_FRAMES, MAX_RECORDED_FRAMES)];
+    }
 
     public void BeginStep()
     {
         stepStart = Stopwatch.GetTimestamp();
-        if (frames == warmUp) measuredFrom = stepStart;
+        if (frames == warmUp)
+        {
+            measuredFrom = stepStart;
+            bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtWarmUp = GC.CollectionCount(0);
+        }
+        else if (frames > warmUp && recorded < frameTicks.Length)
+        {
+            frameTicks[recorded++] = stepStart - previousStepStart;
+        }
+        previousStepStart = stepStart;
     }
 
     public void BeginDrawing() => drawStart = Stopwatch.GetTimestamp();
@@ -39,9 +60,20 @@ sealed class FrameRateMeter
     {
         int measured = frames - warmUp;
         if (measured <= 0) return "no frame was drawn to measure";
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp;
+        int collections = GC.CollectionCount(0) - collectionsAtWarmUp;
         double seconds = (double)(Stopwatch.GetTimestamp() - measuredFrom) / Stopwatch.Frequency;
-        double msPerTick = 1000.0 / Stopwatch.Frequency / measured;
+        double msPerTick = 1000.0 / Stopwatch.Frequency;
+        var lengths = frameTicks.AsSpan(0, recorded);
+        lengths.Sort();
+        double median = recorded > 0 ? lengths[recorded / 2] * msPerTick : 0;
+        double longest = recorded > 0 ? lengths[^1] * msPerTick : 0;
+        int overTwice = 0;
+        foreach (long t in lengths)
+            if (t * msPerTick > 2 * median) overTwice++;
         return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}): " +
-            $"{stepTicks * msPerTick:0.00} ms a frame in the game step, {drawTicks * msPerTick:0.00} ms building the picture, the rest presenting it";
+            $"{stepTicks * msPerTick / measured:0.00} ms a frame in the game step, {drawTicks * msPerTick / measured:0.00} ms building the picture, the rest presenting it; " +
+            $"frame time median {median:0.00} ms, longest {longest:0.00} ms, {overTwice} frames over twice the median; " +
+            $"{bytes / measured} B allocated a frame, {collections} garbage collections";
     }
 }

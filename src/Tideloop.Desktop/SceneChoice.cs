@@ -30,6 +30,7 @@ static class SceneChoice
         world.Disposed += () => services.Preferences.Save();
         GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
         {
+            StartTrace.GameShown();
             // After the controller has set its own flags: a switch only ever turns one on.
             if (options.Jetski) AB.jetski = true;
             if (options.UnlockNow) AB.unlockNow = true;

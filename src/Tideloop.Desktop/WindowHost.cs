@@ -132,6 +132,7 @@ sealed class WindowHost
             }
             if (options.FilmDir is { } film && frame % FILM_EVERY == 0) ScreenCapture.SavePng(Path.Combine(film, $"frame-{frame:D6}.png"));
             Raylib.EndDrawing();
+            StartTrace.FramePresented();
             if (last)
             {
                 if (options.MeasureFps) Console.WriteLine(meter.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
