@@ -21,6 +21,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     readonly SilentAudio? fallback;
     readonly AudioVoiceSet voices = new();
     readonly Dictionary<AudioClip, Sound> sounds = new();
+    readonly Dictionary<AudioClip, Task<short[]>> rendering = new();
     readonly float[] chunk = new float[STREAM_CHUNK_FRAMES];
     float masterVolume = 1f;
     bool muted;
@@ -39,6 +40,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     /// <summary>False when no sound device opened and everything plays silently.</summary>
     public bool HasDevice => fallback is null;
+
+    /// <summary>Renders each clip and its 16-bit copy on the thread pool; the device takes them on the main thread when first played.</summary>
+    public void Prepare(IEnumerable<AudioClip> clips)
+    {
+        if (disposed || fallback is not null) return;
+        foreach (var clip in clips)
+            if (!rendering.ContainsKey(clip) && !sounds.ContainsKey(clip)) rendering[clip] = Task.Run(() => ToPcm(clip));
+    }
 
     public AudioVoice CreateVoice(AudioClip clip)
     {
@@ -101,9 +110,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     Sound SoundFor(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var sound)) return sound;
-        var samples = clip.Samples;
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        // A clip played before its rendering ended waits for the rest of it, not for a whole new one.
+        var pcm = rendering.Remove(clip, out var ahead) ? ahead.Result : ToPcm(clip);
         fixed (short* data = pcm)
         {
             // The sound copies the samples into its own buffer, so the managed array may go afterwards.
@@ -112,6 +120,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         sounds[clip] = sound;
         return sound;
+    }
+
+    static short[] ToPcm(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        return pcm;
     }
 
     sealed class RaylibVoice : AudioVoice

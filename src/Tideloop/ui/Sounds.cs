@@ -33,6 +33,7 @@ public sealed class Sounds : Platform.Runtime.Component
     protected override void Awake()
     {
         Controll.sounds = this;
+        World.Audio.Prepare(clips.All);
         ambientSource = LoopSource("AmbientAudioSource", clips.Ambient, AMBIENT_VOLUME);
         engineSource = LoopSource("EngineAudioSource", clips.Engine, ENGINE_VOLUME);
     }

@@ -16,16 +16,17 @@ static class SeagullCalls
 
     readonly record struct Call(float At, float Seconds, float FromHz, float PeakHz, float ToHz, float PeakAt, float Amplitude, float WarbleHz = 0f, float WarbleDepth = 0f);
 
+    /// <summary>The three calls, each rendered on first use.</summary>
     public static AudioClip[] Create() =>
     [
-        Render(1, 0.5f, new Call(0f, 0.42f, 900f, 1350f, 700f, 0.22f, 1f)),
-        Render(2, 0.52f,
+        new(NAME + 1, () => Render(1, 0.5f, new Call(0f, 0.42f, 900f, 1350f, 700f, 0.22f, 1f))),
+        new(NAME + 2, () => Render(2, 0.52f,
             new Call(0f, 0.13f, 1000f, 1250f, 850f, 0.3f, 1f),
             new Call(0.17f, 0.13f, 1000f, 1250f, 850f, 0.3f, 0.85f),
-            new Call(0.34f, 0.13f, 980f, 1220f, 820f, 0.3f, 0.7f)),
-        Render(3, 0.95f,
+            new Call(0.34f, 0.13f, 980f, 1220f, 820f, 0.3f, 0.7f))),
+        new(NAME + 3, () => Render(3, 0.95f,
             new Call(0f, 0.1f, 1200f, 1300f, 1000f, 0.4f, 0.6f),
-            new Call(0.14f, 0.75f, 1100f, 1500f, 750f, 0.12f, 1f, 14f, 0.035f)),
+            new Call(0.14f, 0.75f, 1100f, 1500f, 750f, 0.12f, 1f, 14f, 0.035f))),
     ];
 
     static AudioClip Render(int number, float seconds, params Call[] calls)

@@ -7,6 +7,13 @@ namespace Tideloop.Platform.Audio;
 /// </summary>
 public interface IAudioBackend
 {
+    /// <summary>
+    /// Told once which clips the game will play, before any plays: a backend that feeds samples to a
+    /// device renders them ahead here, away from the frame, so no first play waits for a rendering.
+    /// Backends that never read samples ignore it.
+    /// </summary>
+    void Prepare(IEnumerable<AudioClip> clips) { }
+
     /// <summary>A new, stopped voice for <paramref name="clip"/>. The caller disposes it when done.</summary>
     AudioVoice CreateVoice(AudioClip clip);
 
