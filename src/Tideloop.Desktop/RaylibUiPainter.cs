@@ -7,8 +7,9 @@ using UiColor = Tideloop.Platform.Rendering.Color;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// Draws a <see cref="UiDrawList"/> with raylib. Create it once after the window is open (it uploads the
-/// icon sheets as textures); call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
+/// Draws a <see cref="UiDrawList"/> with raylib. Create it once after the window is open: it has the icon
+/// sheets painted on the thread pool and uploads each as textures when an icon of it is first drawn, so
+/// the painting runs beside the start-up instead of before the first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
 /// the 3D pass has ended, so the UI lies over the world. Commands are already in top-left pixels.
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
@@ -21,14 +22,15 @@ public sealed class RaylibUiPainter : IDisposable
 
     readonly RaylibFonts fonts;
     readonly Dictionary<int, Texture2D[]> sheets = new();
+    readonly Dictionary<int, Task<IconSheet>> painting = new();
     readonly Stack<UiRect> clips = new();
     readonly List<Vector2> fan = new();
 
     public RaylibUiPainter(RaylibFonts fonts)
     {
         this.fonts = fonts;
-        foreach (var sheet in IconSheets.All)
-            sheets[sheet.Id] = sheet.Icons.Select(Upload).ToArray();
+        foreach (int number in (ReadOnlySpan<int>)[IconSheets.GENERAL, IconSheets.ITEMS])
+            painting[number] = Task.Run(() => IconSheet.For(number));
     }
 
     public void Draw(UiDrawList list)
@@ -136,7 +138,8 @@ public sealed class RaylibUiPainter : IDisposable
 
     void DrawIcon(in UiDrawCommand command, Rectangle rect)
     {
-        if (!sheets.TryGetValue(command.Sheet, out var textures) || (uint)command.Icon >= (uint)textures.Length) return;
+        if (!sheets.TryGetValue(command.Sheet, out var textures) && !TryUpload(command.Sheet, out textures)) return;
+        if ((uint)command.Icon >= (uint)textures.Length) return;
         var texture = textures[command.Icon];
         var color = ToRaylib(command.Color);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
@@ -216,6 +219,16 @@ public sealed class RaylibUiPainter : IDisposable
         int x = (int)MathF.Floor(clip.X);
         int y = (int)MathF.Floor(clip.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y));
+    }
+
+    /// <summary>Uploads a sheet on its first use, waiting for whatever of its painting is left.</summary>
+    bool TryUpload(int sheet, out Texture2D[] textures)
+    {
+        textures = [];
+        if (!painting.Remove(sheet, out var painted)) return false;
+        textures = painted.Result.Icons.Select(Upload).ToArray();
+        sheets[sheet] = textures;
+        return true;
     }
 
     /// <summary>One texture per icon with mipmaps, so small icons stay smooth.</summary>
