@@ -4,7 +4,7 @@ using Tideloop.Ui;
 
 namespace Tideloop.Level;
 
-/// <summary>How a player's game begins: the start screen waits for the publisher's kit, then the sea is built in its place.</summary>
+/// <summary>How a player's game begins: the sea is built under the start screen while the publisher's kit starts, then the screen makes way.</summary>
 public static class GameStart
 {
     /// <summary>Shows the start screen now; <paramref name="onStarted"/> runs once the game scene exists.</summary>
@@ -12,11 +12,13 @@ public static class GameStart
     {
         world.Build(() => world.Create("Services").AddComponent(new ServicesPump { services = services }));
         Loading loading = null!;
-        loading = HudBuilder.BuildLoadingScreen(world, services.Publisher, () =>
-        {
-            world.Destroy(loading.SceneObject);
-            var scene = GameScene.Build(world, services, lifetime, level, pumpServices: false);
-            onStarted?.Invoke(scene);
-        });
+        GameScene scene = null!;
+        loading = HudBuilder.BuildLoadingScreen(world, services.Publisher,
+            buildGame: () => scene = GameScene.Build(world, services, lifetime, level, pumpServices: false),
+            startGame: () =>
+            {
+                world.Destroy(loading.SceneObject);
+                onStarted?.Invoke(scene);
+            });
     }
 }

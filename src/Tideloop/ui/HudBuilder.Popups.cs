@@ -15,14 +15,16 @@ public static partial class HudBuilder
     const float HEADER_HEIGHT = 150f;
     const float ROW_START = -240f;
     const float ROW_STEP = 140f;
+    /// <summary>Over every other canvas: the game is built, and runs its first frames, under the start screen.</summary>
+    const int LOADING_SORT_ORDER = 1000;
 
-    /// <summary>The start screen: sea-blue with the title and a spinner, handing over to the game once the publisher's kit is ready.</summary>
-    public static Loading BuildLoadingScreen(World world, IPublisherKit publisher, Action startGame)
+    /// <summary>The start screen: sea-blue with the title and a spinner, covering the game while it is built and handing over to it once the publisher's kit is ready.</summary>
+    public static Loading BuildLoadingScreen(World world, IPublisherKit publisher, Action startGame, Action? buildGame = null)
     {
         Loading loading = null!;
         world.Build(() =>
         {
-            var root = world.Ui.CreateCanvas(SCREEN_CANVAS);
+            var root = world.Ui.CreateCanvas(SCREEN_CANVAS, LOADING_SORT_ORDER);
             Paint(Stretched(root.Transform, "Sea"), new Color(0.1f, 0.66f, 0.8f));
             var title = Rect(root.Transform, "Title", new Vector2(0.5f, 0.62f), CENTER, Vector2.Zero, new Vector2(900f, 200f));
             title.SceneObject.AddComponent(new Label { Text = "Tideloop", FontSize = 150f, Color = Color.White });
@@ -30,7 +32,7 @@ public static partial class HudBuilder
             BuildSpinner(spinner, new Color(0.1f, 0.66f, 0.8f));
             var caption = Rect(root.Transform, "Caption", new Vector2(0.5f, 0.4f), CENTER, new Vector2(0f, -150f), new Vector2(600f, 80f));
             caption.SceneObject.AddComponent(new Label { Text = "Loading…", FontSize = 52f, Color = Color.White });
-            loading = root.AddComponent(new Loading { publisher = publisher, startGame = startGame });
+            loading = root.AddComponent(new Loading { publisher = publisher, buildGame = buildGame, startGame = startGame });
         });
         return loading;
     }

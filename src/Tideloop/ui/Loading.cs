@@ -4,24 +4,38 @@ using Tideloop.Platform.Services;
 namespace Tideloop.Ui;
 
 /// <summary>
-/// The start screen's one job: it starts the publisher's kit at creation and, once the kit is ready,
-/// hands over to the game scene through <see cref="startGame"/>. The hand-over runs from an
-/// <c>Update</c>, never inside the creation step or the kit's callback, so the bootstrap may replace this
-/// world there; it runs once.
+/// The start screen's one job: it starts the publisher's kit at creation, has the game built while the
+/// kit is still starting, and hands over once the kit is ready. The build (<see cref="buildGame"/>) runs
+/// from the second <c>Update</c>, after the screen has been drawn once, so the screen shows at once and
+/// the kit's wait and the build overlap; a kit that is ready from the start leaves nothing to overlap,
+/// and the build runs from the first. The hand-over (<see cref="startGame"/>) runs from an <c>Update</c>
+/// once both are done, never inside the creation step or the kit's callback, so the bootstrap may replace
+/// this world there. Each runs once.
 /// </summary>
 public sealed class Loading : Component
 {
     /// <summary>Set before the creation step, like every scene reference.</summary>
     public IPublisherKit publisher = null!;
+    /// <summary>Builds the game under the start screen; none when the hand-over builds it.</summary>
+    public Action? buildGame;
     public Action startGame = null!;
     bool ready;
+    bool built;
     bool started;
+    int updates;
 
     protected override void Awake() => publisher.Initialize(() => ready = true);
 
     protected internal override void Update()
     {
-        if (!ready || started) return;
+        if (started) return;
+        updates++;
+        if (!built && (ready || updates > 1))
+        {
+            built = true;
+            buildGame?.Invoke();
+        }
+        if (!ready || !built) return;
         started = true;
         startGame();
     }

@@ -43,6 +43,25 @@ public class StartAndConnectionTests
     }
 
     [Fact]
+    public void GameIsBuiltUnderTheScreenWhileTheKitStartsAndShownOnceItIsReady()
+    {
+        using var world = new World(WorldHost.Headless());
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0.5f);
+        var log = new List<string>();
+        HudBuilder.BuildLoadingScreen(world, kit, startGame: () => log.Add($"start {kit.IsReady}"), buildGame: () => log.Add($"build {kit.IsReady}"));
+        world.Step(1f / 60f);
+        Assert.Empty(log);
+        world.Step(1f / 60f);
+        Assert.Equal(["build False"], log);
+        for (int i = 0; i < 40; i++)
+        {
+            kit.Update(1f / 60f);
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(["build False", "start True"], log);
+    }
+
+    [Fact]
     public void PanelFollowsReachabilityOnlyOnceSwitchedOn()
     {
         AB.Reset();
