@@ -8,13 +8,6 @@ public static class LevelLoader
 {
     public const string DEFAULT_LEVEL = "sea.json";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = 16,
-    };
-
     /// <summary>The level that ships inside the game.</summary>
     public static LevelData LoadBuiltIn(string name = DEFAULT_LEVEL)
     {
@@ -39,7 +32,7 @@ public static class LevelLoader
     public static LevelData Parse(string json, string fileName)
     {
         LevelData? data;
-        try { data = JsonSerializer.Deserialize<LevelData>(json, options); }
+        try { data = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelData); }
         catch (JsonException e)
         {
             string where = e.Path is { Length: > 0 } path ? $" at {path}" : "";
