@@ -35,7 +35,7 @@ public sealed record GameServices(
             PreferenceStore.Open(folder, log, writeInBackground: true),
             analytics,
             new AdSimulator(ads),
-            new PublisherKit(analytics),
+            new PublisherKit(analytics, secondsSinceLaunch: AppLaunch.Seconds),
             new ReviewFlow(analytics),
             new Haptics(),
             Services.Reachability.FromOperatingSystem(log)) { folderHold = hold };

@@ -1,6 +1,11 @@
 namespace Tideloop.Platform.Services;
 
-/// <summary>The local publisher's kit: it becomes ready after a short real-time delay and passes level notifications to analytics.</summary>
+/// <summary>
+/// The local publisher's kit: it becomes ready after a short real-time delay and passes level
+/// notifications to analytics. The delay counts the frame times given to <see cref="Update"/> after
+/// <see cref="Initialize"/>, or, given a launch clock, runs from the app's launch, as a kit that starts
+/// with the app would; either way readiness is reported from <see cref="Update"/>.
+/// </summary>
 public sealed class PublisherKit : IPublisherKit
 {
     /// <summary>Real seconds from <see cref="Initialize"/> to ready on the desktop, so the loading screen is seen.</summary>
@@ -8,15 +13,18 @@ public sealed class PublisherKit : IPublisherKit
 
     readonly IAnalyticsSink analytics;
     readonly float startSeconds;
+    readonly Func<double>? secondsSinceLaunch;
     readonly List<Action> readyCallbacks = new();
     bool starting;
     float waited;
 
     /// <param name="startSeconds">Delay to ready; 0 or less makes <see cref="Initialize"/> ready at once.</param>
-    public PublisherKit(IAnalyticsSink analytics, float startSeconds = DEFAULT_START_SECONDS)
+    /// <param name="secondsSinceLaunch">Real seconds since the app was launched; null counts the frame times instead.</param>
+    public PublisherKit(IAnalyticsSink analytics, float startSeconds = DEFAULT_START_SECONDS, Func<double>? secondsSinceLaunch = null)
     {
         this.analytics = analytics;
         this.startSeconds = startSeconds;
+        this.secondsSinceLaunch = secondsSinceLaunch;
     }
 
     public bool IsReady { get; private set; }
@@ -39,7 +47,7 @@ public sealed class PublisherKit : IPublisherKit
     {
         if (!starting || IsReady) return;
         if (float.IsFinite(unscaledDelta) && unscaledDelta > 0f) waited += unscaledDelta;
-        if (waited >= startSeconds) BecomeReady();
+        if (waited >= startSeconds || secondsSinceLaunch?.Invoke() >= startSeconds) BecomeReady();
     }
 
     public void LevelStarted(int level) => analytics.Level(LevelStatus.Started, level);

@@ -24,6 +24,22 @@ public class PublisherAndReviewTests
     }
 
     [Fact]
+    public void KitCountingFromTheLaunchIsReadyAtTheFirstUpdatePastItsDelay()
+    {
+        double sinceLaunch = 0.3;
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0.5f, secondsSinceLaunch: () => sinceLaunch);
+        bool ready = false;
+        kit.Initialize(() => ready = true);
+        kit.Update(0.01f);
+        Assert.False(ready);
+
+        sinceLaunch = 0.5;
+        Assert.False(ready);
+        kit.Update(0.01f);
+        Assert.True(ready);
+    }
+
+    [Fact]
     public void ZeroDelayKitIsReadyInsideInitialize()
     {
         var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0f);
