@@ -30,8 +30,10 @@ sealed class ParticleDrawer : IDisposable
     public void DrawCubes(IReadOnlyList<ParticleSystem> systems, ShaderProgram lit, GpuMeshes meshes, long frame)
     {
         if (!meshes.TryGet(cube, frame, out var gpu)) return;
-        foreach (var system in systems)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (system.Look != ParticleLook.Cube) continue;
             foreach (ref readonly var p in system.Particles)
             {
@@ -48,8 +50,9 @@ sealed class ParticleDrawer : IDisposable
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
         Rlgl.SetTexture(sprite.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (system.Look != ParticleLook.Quad) continue;
             foreach (ref readonly var p in system.Particles)
             {

@@ -16,6 +16,8 @@ namespace Tideloop.Desktop;
 sealed class RaylibRenderer : IRenderer, IDisposable
 {
     static readonly Platform.Rendering.Color NoCameraColor = new(0.62f, 0.88f, 0.96f);
+    // Made once: sorting with a lambda wraps it in a new comparer on every call.
+    static readonly Comparer<(float Depth, MeshRenderer Renderer)> FarthestFirst = Comparer<(float Depth, MeshRenderer Renderer)>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
 
     readonly GpuMeshes meshes = new();
     readonly ShaderProgram lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
@@ -82,8 +84,10 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     void DrawOpaque(IReadOnlyList<MeshRenderer> renderers)
     {
         transparent.Clear();
-        foreach (var renderer in renderers)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!renderer.ShouldDraw || !view.Intersects(renderer.WorldBounds)) continue;
             if (renderer.Material.Transparent)
             {
@@ -92,8 +96,10 @@ sealed class RaylibRenderer : IRenderer, IDisposable
             }
             batches.Add(renderer);
         }
-        foreach (var batch in batches.Filled)
+        var filled = batches.Filled;
+        for (int i = 0; i < filled.Count; i++)
         {
+            var batch = filled[i];
             if (!meshes.TryGet(batch.Mesh, frame, out var gpu)) continue;
             // A lone copy skips the instanced draw's per-call buffer; its placement goes back to the game's form.
             if (batch.Count == 1) lit.Draw(gpu, Matrix4x4.Transpose(batch.Placements[0]), batch.Material);
@@ -108,7 +114,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
         for (int i = 0; i < transparent.Count; i++)
             transparent[i] = (Vector3.Dot(transparent[i].Renderer.Transform.Position - eye, forward), transparent[i].Renderer);
-        transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        transparent.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, renderer) in transparent) Draw(renderer);
         Rlgl.EnableDepthMask();

@@ -44,7 +44,7 @@ sealed unsafe class ShaderProgram : IDisposable
         Set("fogRange", new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)));
         Set("time", time);
         Set("waveHeight", settings.WaveHeight);
-        foreach (var (name, value) in settings.Globals.Ints) Set(name, value);
+        foreach (var (name, value) in settings.Globals) Set(name, value);
     }
 
     /// <summary>Draws a GPU mesh at a world placement (System.Numerics form) with a material's look.</summary>

@@ -8,7 +8,8 @@ public sealed class ShaderGlobals
 {
     readonly Dictionary<string, int> ints = new();
 
-    public IReadOnlyDictionary<string, int> Ints => ints;
+    /// <summary>Every name and value; read each frame, so walked without allocating.</summary>
+    public Dictionary<string, int>.Enumerator GetEnumerator() => ints.GetEnumerator();
 
     public void SetInt(string name, int value) => ints[name] = value;
 
