@@ -4,7 +4,7 @@ namespace Tideloop.Platform.Services;
 
 /// <summary>
 /// Network reachability as the operating system reports it, asked at construction and then at most once per
-/// <see cref="POLL_INTERVAL"/> (the system query walks every network interface, too slow for each frame).
+/// <see cref="POLL_INTERVAL"/>.
 /// <see cref="Override"/> pins the answer for tests and the tester menu.
 /// </summary>
 public sealed class Reachability : IReachability
@@ -26,7 +26,7 @@ public sealed class Reachability : IReachability
         Poll();
     }
 
-    public static Reachability FromOperatingSystem(ServiceLog log) => new(NetworkInterface.GetIsNetworkAvailable, log);
+    public static Reachability FromOperatingSystem(ServiceLog log) => new(new SystemNetwork().IsAvailable, log);
 
     /// <summary>When set, <see cref="IsReachable"/> returns it and the system is not asked.</summary>
     public bool? Override { get; set; }
