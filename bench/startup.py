@@ -156,10 +156,13 @@ def main():
         rows.append((f"drawn frame rate, late game, {SIZE}", f"{game_fps:.0f} fps",
                      f"one full-screen rectangle, {statistics.median(fps['rect']):.0f} fps; a window that only clears, {statistics.median(fps['clear']):.0f} fps",
                      f"{rect_ratio:.2f}; {clear_ratio:.2f}", ">= 0.7 (rectangle)"))
-        allocated = statistics.median(f[3] for f in frames_report)
-        collections = max(f[4] for f in frames_report)
-        rows.append(("allocation per drawn frame after warm-up, window", f"{allocated:.0f} B, {collections:.0f} collections",
-                     "—", "—", "0 B, no collection"))
+        late_game_save(save, env)
+        _, idle = game_window(save, env, args.fps_frames)
+        with_bot = statistics.median(f[3] for f in frames_report)
+        collections = max([f[4] for f in frames_report] + [idle[4]])
+        rows.append(("allocation per drawn frame after warm-up, window, late game", f"{idle[3]:.0f} B idle; {with_bot:.0f} B with the bot sailing",
+                     "—", "—", "0 B"))
+        rows.append(("garbage collections after warm-up (120 frames), window, late game", f"{collections:.0f}", "—", "—", "0"))
 
         if args.autosave_seconds > 0:
             late_game_save(save, env)
