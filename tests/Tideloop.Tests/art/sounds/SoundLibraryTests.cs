@@ -102,5 +102,16 @@ public class SoundLibraryTests
             Assert.Equal(expected.Process(repeated[2000 + i], 200f), loop[i], 1e-4f);
     }
 
+    [Fact]
+    public void ANewLibraryRendersEachClipOnlyWhenItsSamplesAreFirstRead()
+    {
+        var library = SoundLibrary.Create();
+        Assert.All(library.All, clip => Assert.False(clip.IsRendered, clip.Name));
+
+        Assert.Equal(Library.Coin.SampleCount, library.Coin.SampleCount);
+        Assert.Equal([library.Coin], library.All.Where(clip => clip.IsRendered));
+        Assert.True(library.Coin.Samples.SequenceEqual(Library.Coin.Samples));
+    }
+
     static int SampleCount(float seconds) => (int)MathF.Round(seconds * AudioClip.SAMPLE_RATE);
 }
