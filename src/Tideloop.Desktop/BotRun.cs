@@ -14,10 +14,10 @@ static class BotRun
     /// Exit code 0 when the run went through, 1 when the bot stalled or a rule broke. A quit request (a stop
     /// signal) ends the run early, as its end would: the game saves and the report is written.
     /// </summary>
-    public static int Run(CommandLineOptions options, GameServices services, AppLifetime lifetime)
+    public static int Run(CommandLineOptions options, GameServices services, AppLifetime lifetime, LevelData level)
     {
         float minutes = options.Minutes ?? DEFAULT_MINUTES;
-        var session = new BotSession(services, LevelLoader.LoadBuiltIn(), options.Seed);
+        var session = new BotSession(services, level, options.Seed);
         session.Play(minutes, options.Soak, stop: () => lifetime.QuitRequested);
         string report = PlayReport.Write(session, minutes, options.Soak);
         if (options.ReportPath is { } path) File.WriteAllText(path, report);

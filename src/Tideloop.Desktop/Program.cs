@@ -1,5 +1,4 @@
 using Tideloop.Desktop;
-using Tideloop.Level;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -19,20 +18,14 @@ if (options.Help)
     return 0;
 }
 
-// A broken level must stop the game before a window opens, with the one message that names the fault.
-try
-{
-    LevelLoader.LoadBuiltIn();
-}
-catch (LevelDataException e)
-{
-    Console.Error.WriteLine($"Tideloop: {e.Message}");
-    return 1;
-}
+// A broken level must stop the game before a window shows, with the one message that names the fault.
+// It is read on the thread pool meanwhile; a window waits for it while still hidden.
+var read = new LevelRead();
 
 // raylib's window library crashes the process when it opens a window with no X display to talk to.
 if (!options.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
+    if (read.Wait() is null) return 1;
     Console.Error.WriteLine("no display: run under a desktop session, or pass --headless");
     return 2;
 }
@@ -53,14 +46,14 @@ using (services)
 {
     var lifetime = new AppLifetime();
     using var signals = new QuitSignals(lifetime);
-    if (options.Headless && (options.Autoplay || options.Soak))
-        return BotRun.Run(options, services, lifetime);
-
     var scene = SceneChoice.For(options);
-    if (!options.Headless) return new WindowHost(options, scene, services, lifetime).Run();
+    if (!options.Headless) return new WindowHost(options, scene, services, lifetime, read).Run();
+
+    if (read.Wait() is not { } level) return 1;
+    if (options.Autoplay || options.Soak) return BotRun.Run(options, services, lifetime, level);
 
     using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
-    scene(world, lifetime, options, services);
+    scene(world, lifetime, options, services, level);
     int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
     Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
     return 0;

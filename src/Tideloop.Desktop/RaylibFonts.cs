@@ -32,6 +32,13 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>The TTF loaded, or null for raylib's built-in font.</summary>
     public string? Path { get; }
 
+    // Asking fontconfig starts a process, which takes as long as the rest of the font's loading: it is
+    // asked on the thread pool while the window opens.
+    static Task<string?>? fontConfigMatch;
+
+    /// <summary>Starts looking for the system font; call before opening the window, so the search runs beside it.</summary>
+    public static void StartLookup() => fontConfigMatch ??= Task.Run(FontConfigMatch);
+
     /// <summary>Loads the first usable system font; call once after the window is open.</summary>
     public static RaylibFonts LoadSystemFont()
     {
@@ -80,7 +87,8 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
             yield return "/System/Library/Fonts/Supplemental/Verdana.ttf";
             yield break;
         }
-        if (FontConfigMatch() is { } matched) yield return matched;
+        StartLookup();
+        if (fontConfigMatch!.Result is { } matched) yield return matched;
         yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
         yield return "/usr/share/fonts/TTF/DejaVuSans.ttf";
     }

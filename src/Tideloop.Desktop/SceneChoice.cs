@@ -7,8 +7,8 @@ using Tideloop.Platform.Services;
 
 namespace Tideloop.Desktop;
 
-/// <summary>Builds the program's scene into a fresh world; called once per run, before the first frame.</summary>
-delegate void SceneBuilder(World world, AppLifetime lifetime, CommandLineOptions options, GameServices services);
+/// <summary>Builds the program's scene into a fresh world from the validated level; called once per run, before the first frame.</summary>
+delegate void SceneBuilder(World world, AppLifetime lifetime, CommandLineOptions options, GameServices services, LevelData level);
 
 /// <summary>The one place that names the scene the program runs, whatever the host.</summary>
 static class SceneChoice
@@ -25,10 +25,10 @@ static class SceneChoice
     }
 
     /// <summary>The game on the built-in sea.</summary>
-    static readonly SceneBuilder Game = (world, lifetime, options, services) =>
+    static readonly SceneBuilder Game = (world, lifetime, options, services, level) =>
     {
         world.Disposed += () => services.Preferences.Save();
-        GameStart.Begin(world, services, lifetime, LevelLoader.LoadBuiltIn(), _ =>
+        GameStart.Begin(world, services, lifetime, level, _ =>
         {
             StartTrace.GameShown();
             // After the controller has set its own flags: a switch only ever turns one on.

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tideloop.Level;
 using Tideloop.Platform.Input;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
@@ -27,19 +28,22 @@ sealed class WindowHost
     readonly SceneBuilder scene;
     readonly GameServices services;
     readonly AppLifetime lifetime;
+    readonly LevelRead read;
 
-    public WindowHost(CommandLineOptions options, SceneBuilder scene, GameServices services, AppLifetime lifetime)
+    public WindowHost(CommandLineOptions options, SceneBuilder scene, GameServices services, AppLifetime lifetime, LevelRead read)
     {
         this.options = options;
         this.scene = scene;
         this.services = services;
         this.lifetime = lifetime;
+        this.read = read;
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibFonts.StartLookup();
         if (!OpenWindow())
         {
             Console.Error.WriteLine("could not open a window");
@@ -47,11 +51,14 @@ sealed class WindowHost
         }
         try
         {
+            // The window is still hidden: a broken level closes it unseen.
+            if (read.Wait() is not { } level) return 1;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MeasureFps ? 0 : TARGET_FPS);
             Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
             if (options.Width is null) FitToMonitor();
-            return Loop();
+            return Loop(level);
         }
         finally
         {
@@ -60,9 +67,9 @@ sealed class WindowHost
     }
 
     /// <summary>
-    /// Opens the window hidden and without multisampling, asks what draws it, and on a graphics card
-    /// opens it again with 4x multisampling; a software rasterizer keeps the plain window (multisampling
-    /// there costs more than the rest of the frame).
+    /// Opens the window hidden (it shows once the level is read) and without multisampling, asks what
+    /// draws it, and on a graphics card opens it again with 4x multisampling; a software rasterizer keeps
+    /// the plain window (multisampling there costs more than the rest of the frame).
     /// </summary>
     bool OpenWindow()
     {
@@ -78,11 +85,10 @@ sealed class WindowHost
             Raylib.InitWindow(width, height, TITLE);
             if (!Raylib.IsWindowReady()) return false;
         }
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return true;
     }
 
-    int Loop()
+    int Loop(LevelData level)
     {
         // Declared first so it is disposed last: the world's sources release their voices into it.
         using var audio = new RaylibAudio();
@@ -91,7 +97,7 @@ sealed class WindowHost
         // With the bot playing, the window only shows the game: the bot's scripted input replaces the mouse.
         IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput();
         using var world = new World(new WorldHost(new RaylibScreen(), input, fonts, audio, options.Seed));
-        scene(world, lifetime, options, services);
+        scene(world, lifetime, options, services, level);
         using var renderer = new RaylibRenderer { Overlay = w => painter.Draw(w.Ui.DrawList) };
 
         if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);
