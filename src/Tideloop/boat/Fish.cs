@@ -73,7 +73,7 @@ public sealed class Fish : Catchable
         Vector3 forward = Transform.Forward;
         Vector3 want = Vector3.Normalize(lastDirection);
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(forward, want), -1f, 1f)) * Rotations.RAD_TO_DEG;
-        Vector3 d = Slerp(forward, want, angle / 180f);
+        Vector3 d = Utils.SlerpDirection(forward, want, angle / 180f);
         rb.Velocity = d * currentSpeed;
         rb.Rotation = Utils.SmoothDamp(Transform.Rotation, Rotations.LookRotation(lastDirection), ref deriv, TURN_SMOOTHING, GameClock.FIXED_STEP);
     }
@@ -83,15 +83,5 @@ public sealed class Fish : Catchable
     void NewTarget()
     {
         if (generator is not null) target = generator.GetRandomPosition();
-    }
-
-    static Vector3 Slerp(Vector3 from, Vector3 to, float t)
-    {
-        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        float theta = MathF.Acos(dot) * t;
-        Vector3 relative = to - from * dot;
-        if (relative.LengthSquared() < 1e-12f) return t < 0.5f || dot > 0f ? from : to;
-        relative = Vector3.Normalize(relative);
-        return from * MathF.Cos(theta) + relative * MathF.Sin(theta);
     }
 }

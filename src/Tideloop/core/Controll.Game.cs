@@ -4,6 +4,7 @@ using Tideloop.Economy;
 using Tideloop.Platform.Tweens;
 using Tideloop.Progress;
 using Tideloop.Sea;
+using Tideloop.Sites.Shrimps;
 using Tideloop.Ui;
 
 namespace Tideloop.Core;
@@ -17,6 +18,8 @@ public sealed partial class Controll : ICatchRegistry
     public Sell[] sells = Array.Empty<Sell>();
     /// <summary>Open fish schools, in the order they opened.</summary>
     public readonly List<FishGenerator> fishGenerators = new();
+    /// <summary>Open shrimp fields, in the order they opened; carriers take shrimps from them.</summary>
+    public readonly List<ShrimpsField> shrimpsFields = new();
     /// <summary>What the rope catches and the camera culls, in the order each opened.</summary>
     public readonly List<ICatchSource> catchSources = new();
     /// <summary>Everything that keeps items, open or not; each live item is in exactly one of them.</summary>
@@ -90,6 +93,13 @@ public sealed partial class Controll : ICatchRegistry
     {
         fishGenerators.Add(g);
         AddCatchSource(g);
+    }
+
+    /// <summary>Its shrimps are culled with the rest of the sea life; the rope's loop takes none of them.</summary>
+    public void AddShrimpsField(ShrimpsField f)
+    {
+        shrimpsFields.Add(f);
+        AddCatchSource(f);
     }
 
     public void AddCatchSource(ICatchSource source) => catchSources.Add(source);

@@ -1,5 +1,6 @@
 using Tideloop.Sea;
 using Tideloop.Economy;
+using Tideloop.Sites.Shrimps;
 
 namespace Tideloop.Core;
 
@@ -9,6 +10,7 @@ public static partial class Utils
     public static void RemoveFromPlace(Catchable? item)
     {
         if (item is Fish fish) fish.RemoveFromGenerator();
+        else if (item is Shrimp shrimp) shrimp.RemoveFromField();
     }
 
     /// <summary>

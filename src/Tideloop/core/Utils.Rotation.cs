@@ -22,4 +22,19 @@ public static partial class Utils
         result = Vector4.Normalize(result);
         return new Quaternion(result.X, result.Y, result.Z, result.W);
     }
+
+    /// <summary>
+    /// Turns the unit direction <paramref name="from"/> toward the unit direction <paramref name="to"/> by the
+    /// fraction <paramref name="t"/> of the angle between them, keeping its length. Opposite directions turn
+    /// about no particular axis, so the nearer of the two is returned.
+    /// </summary>
+    public static Vector3 SlerpDirection(Vector3 from, Vector3 to, float t)
+    {
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float theta = MathF.Acos(dot) * t;
+        Vector3 relative = to - from * dot;
+        if (relative.LengthSquared() < 1e-12f) return t < 0.5f || dot > 0f ? from : to;
+        relative = Vector3.Normalize(relative);
+        return from * MathF.Cos(theta) + relative * MathF.Sin(theta);
+    }
 }

@@ -5,6 +5,7 @@ using Tideloop.Platform.Physics;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
+using Tideloop.Sites.Shrimps;
 
 namespace Tideloop.Level;
 
@@ -44,7 +45,12 @@ static class ItemTemplates
             {
                 MeshRenderer.AddTo(root, mesh, material);
                 root.AddComponent<Rigidbody>();
-                Catchable item = type is CatchableType.FISH or CatchableType.RED_FISH ? new Fish() : new Catchable();
+                Catchable item = type switch
+                {
+                    CatchableType.FISH or CatchableType.RED_FISH => new Fish(),
+                    CatchableType.SHRIMP => new Shrimp(),
+                    _ => new Catchable(),
+                };
                 item.type = type;
                 item.model = model;
                 item.price = data.price;

@@ -15,6 +15,7 @@ public sealed class LevelData
     public List<FishSchoolData>? fishSchools { get; set; }
     public UpgradeStationData? upgradeStation { get; set; }
     public List<GateData>? gates { get; set; }
+    public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
@@ -115,6 +116,15 @@ public sealed class FishSchoolData : PlaceData
     public int maxCount { get; set; } = 5;
     public float speed { get; set; } = 1f;
     public string? fish { get; set; }
+}
+
+/// <summary>A rectangle of sea where shrimps swim, harvested with the boat's catching circle; its items are the SHRIMP template.</summary>
+public sealed class ShrimpFieldData : PlaceData
+{
+    public float[]? center { get; set; }
+    /// <summary>Half-width along x and half-depth along z, whole units.</summary>
+    public int width { get; set; } = 3;
+    public int depth { get; set; } = 3;
 }
 
 public sealed class PayZoneData

@@ -160,6 +160,11 @@ public sealed partial class LevelValidator(string fileName)
         if (!itemModels.Contains(model)) Fail(at, "fish", $"no item template for model '{fish}'");
     }
 
+    internal void ItemTemplate(Model model, string at)
+    {
+        if (!itemModels.Contains(model)) Fail(at, "", $"needs an item template for model '{model}'");
+    }
+
     void Id(string? id, string at, bool site = false)
     {
         if (string.IsNullOrWhiteSpace(id)) Fail(at, "id", "missing");

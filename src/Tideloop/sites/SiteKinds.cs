@@ -1,6 +1,7 @@
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Sells;
+using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Upgrades;
 
 namespace Tideloop.Sites;
@@ -17,5 +18,6 @@ static class SiteKinds
         new FishSchoolKind(),
         new UpgradeStationKind(),
         new GateKind(),
+        new ShrimpsFieldKind(),
     ];
 }

@@ -19,8 +19,8 @@ public static partial class HudBuilder
     const float BUY_WIDTH = 330f;
     const float BUY_HEIGHT = 150f;
     const int BOAT_TRACKS = 4;
-    /// <summary>The most tracks any shared-menu site has.</summary>
-    const int SHARED_MENU_ROWS = 4;
+    /// <summary>The most tracks any shared-menu site has: a shrimp field's five.</summary>
+    const int SHARED_MENU_ROWS = Sites.Shrimps.ShrimpTracks.COUNT;
 
     static readonly Color MENU_FACE = new(0.07f, 0.31f, 0.56f, 0.97f);
     static readonly Color ROW_FACE = new(0.1f, 0.18f, 0.32f);

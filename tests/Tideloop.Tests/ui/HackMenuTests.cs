@@ -16,6 +16,8 @@ public class HackMenuTests
 {
     const float W = 1080f, H = 1920f;
     const float CX = W / 2f, CY = H / 2f;
+    /// <summary>The built-in level's "+N item" buttons; the buttons below them move down with each one.</summary>
+    static readonly int ITEM_ENTRIES = LevelLoader.LoadBuiltIn().hackMenuItems!.Count;
     /// <summary>The corner squares' side: a fifth of the width.</summary>
     const float CORNER = W * 0.2f;
 
@@ -139,7 +141,7 @@ public class HackMenuTests
         Assert.Equal(expectedCapacity, boat.capacity);
         Assert.Equal(fishAlready + expectedAdded, boat.cargo.Count);
         Assert.All(boat.cargo, item => Assert.False(item.SceneObject.ActiveSelf));
-        Assert.Equal(["+10 fish", "+5 red fish"], menu.entries.Select(e => e.label));
+        Assert.Equal(["+10 fish", "+5 red fish"], menu.entries.Take(2).Select(e => e.label));
     }
 
     [Fact]
@@ -147,8 +149,8 @@ public class HackMenuTests
     {
         using var game = new GameHarness();
         var menu = Open(game);
-        // Two entries: "Validate Ads" sits 40 below the third 110 step.
-        Press(game, CX - 225f, CY - 620f + 100f + 3 * 110f + 40f, 450f, 100f);
+        // "Validate Ads" sits 40 below the 110 step after the last item entry.
+        Press(game, CX - 225f, CY - 620f + 100f + (ITEM_ENTRIES + 1) * 110f + 40f, 450f, 100f);
         string report = Ad.Validate();
         Assert.StartsWith("ad simulator:", report);
         Assert.Equal(report, string.Join(", ", menu.adsReport));
@@ -174,7 +176,7 @@ public class HackMenuTests
         Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
         Assert.False(game.Lifetime.QuitRequested);
 
-        Press(game, CX - 275f + layout * 110f, CY - 620f + 100f + 4 * 110f + 40f, 100f, 100f);
+        Press(game, CX - 275f + layout * 110f, CY - 620f + 100f + (ITEM_ENTRIES + 2) * 110f + 40f, 100f, 100f);
 
         Assert.True(game.Lifetime.QuitRequested);
         var onDisk = PreferenceStore.Open(folder, log);
