@@ -23,7 +23,7 @@ public class UpgradesMenuTests
 
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.Equal(0f, menu.GetComponent<Tideloop.Platform.Ui.RectTransform>()!.AnchoredPosition.Y);
-        Assert.Equal([true, true, true, false], menu.items.Select(i => i.SceneObject.ActiveSelf).ToArray());
+        Assert.Equal([true, true, true, false, false], menu.items.Select(i => i.SceneObject.ActiveSelf).ToArray());
         Assert.Equal(1240f, menu.content.SizeDelta.Y);
         Assert.True(Controll.camera!.focusOnPointAndZoom);
         Assert.Equal(new Vector3(5f, 0f, 5f), Controll.camera.focusPoint);

@@ -40,6 +40,13 @@ sealed class SaveBuilder
         return this;
     }
 
+    /// <summary>What a site keeps, such as a field's shrimp count, as its save entry holds it.</summary>
+    public SaveBuilder Resources(string id, params Settings.ResourceCount[] resources)
+    {
+        Place(id).resources = resources;
+        return this;
+    }
+
     public SaveBuilder Money(float money)
     {
         record.money = money;
