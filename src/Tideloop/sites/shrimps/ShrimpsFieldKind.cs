@@ -57,7 +57,7 @@ sealed class ShrimpsFieldKind : SiteKind<ShrimpFieldData>
 
         var zzz = world.Create("Zzz", root.Transform);
         zzz.Transform.LocalPosition = new Vector3(0f, ZZZ_HEIGHT, 0f);
-        zzz.AddComponent(new WorldLabel { Text = "zzz", FontSize = 1.2f, Color = Color.White });
+        zzz.AddComponent(new WorldLabel { Text = "zzz", FontSize = 0.6f, Color = Color.White });
         zzz.SetActive(false);
 
         return root.AddComponent(new ShrimpsField
