@@ -209,7 +209,8 @@ public class ShrimpsFieldTests
     public void ARestoredCountMakesThatManyShrimpsInsideTheFieldWithinItsTopCapacity(int saved, int made)
     {
         using var game = OpenField(saved);
-        var field = Field;
+        // A negative count may already be turned away by the record's own check, leaving the field locked and empty.
+        var field = (ShrimpsField)Controll.instance!.gameProgress!.places[new SaveBuilder().PlaceIndex(FIELD)];
         Assert.Equal(made, field.shrimps.Count);
         Assert.All(field.shrimps, shrimp =>
         {
@@ -220,7 +221,7 @@ public class ShrimpsFieldTests
         });
         Assert.Equal(made, field.GetResourceList()![0].count);
         Assert.Equal((int)Model.SHRIMP, field.GetResourceList()![0].id);
-        Assert.Contains(field, Controll.instance!.itemHolders);
+        Assert.Contains(field, Controll.instance.itemHolders);
     }
 
     [Fact]
