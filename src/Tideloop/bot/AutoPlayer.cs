@@ -34,6 +34,7 @@ public sealed class AutoPlayer : Component
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
         new SellingErrand(hands, clock),
+        new ShrimpingErrand(hands, clock),
         new FishingErrand(hands, clock),
     ];
 

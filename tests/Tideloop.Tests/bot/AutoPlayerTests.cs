@@ -41,4 +41,19 @@ public class AutoPlayerTests
         Assert.False(boat.HasCargo(), $"cargo {boat.cargo.Count}, errand {bot.errand?.Name}");
         Assert.True(southmost > 60f, $"the boat stayed at the reef to sell, yet sailed as far south as {southmost}");
     }
+
+    [Fact]
+    public void AnOpenShrimpFieldIsHarvestedWithTheCatchingCircle()
+    {
+        var save = new SaveBuilder().Open("school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black", "school-pink", "shrimp-1")
+            .Resources("shrimp-1", new Settings.ResourceCount((int)Model.SHRIMP, 4));
+        using var game = GameHarness.From(save);
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        boat.Transform.Position = new Vector3(28f, 0f, 98f);
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        for (int frame = 0; frame < 60 * 90 && boat.GetResourceCount(CatchableType.SHRIMP) < 2; frame++) game.Step();
+        Assert.True(boat.GetResourceCount(CatchableType.SHRIMP) >= 2, $"shrimps aboard {boat.GetResourceCount(CatchableType.SHRIMP)}, errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
+        Assert.Contains(bot.log.timeOn, entry => entry.errand == "shrimping" && entry.seconds > 0f);
+    }
 }

@@ -10,6 +10,8 @@ public static class ShrimpFieldModel
     const float FLOAT_RADIUS = 0.16f;
     const float RING_INNER = 0.9f;
     const int RING_SEGMENTS = 48;
+    /// <summary>The circle rides a little above the boat's waterline so wave crests do not cut it; grows with the radius.</summary>
+    const float RING_LIFT = 0.06f;
 
     /// <summary>Floats round the rectangle from −<paramref name="width"/> to <paramref name="width"/> along x and −<paramref name="depth"/> to <paramref name="depth"/> along z, tied by a rope.</summary>
     public static Mesh Border(float width, float depth)
@@ -34,7 +36,7 @@ public static class ShrimpFieldModel
         return b.ToMesh("shrimp field border");
     }
 
-    /// <summary>A flat band of unit outer radius lying on y = 0: the circle's rim, scaled to its radius by the game.</summary>
+    /// <summary>A flat band of unit outer radius lying just above y = 0: the circle's rim, scaled to its radius by the game.</summary>
     public static Mesh Ring()
     {
         var b = new MeshBuilder();
@@ -42,8 +44,9 @@ public static class ShrimpFieldModel
         {
             float phi = MathF.Tau * s / RING_SEGMENTS;
             var around = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
-            b.AddVertex(around * RING_INNER, Vector3.UnitY, new Vector2(s / (float)RING_SEGMENTS, 0f), Color.White);
-            b.AddVertex(around, Vector3.UnitY, new Vector2(s / (float)RING_SEGMENTS, 1f), Color.White);
+            var lift = new Vector3(0f, RING_LIFT, 0f);
+            b.AddVertex(around * RING_INNER + lift, Vector3.UnitY, new Vector2(s / (float)RING_SEGMENTS, 0f), Color.White);
+            b.AddVertex(around + lift, Vector3.UnitY, new Vector2(s / (float)RING_SEGMENTS, 1f), Color.White);
         }
         for (int s = 0; s < RING_SEGMENTS; s++)
         {
@@ -55,7 +58,12 @@ public static class ShrimpFieldModel
     }
 
     /// <summary>The disc inside the rim, for a faint fill.</summary>
-    public static Mesh Disc() => Primitives.Cylinder(RING_INNER, RING_INNER, 0.01f, RING_SEGMENTS);
+    public static Mesh Disc()
+    {
+        var b = new MeshBuilder();
+        b.Append(Primitives.Cylinder(RING_INNER, RING_INNER, 0.01f, RING_SEGMENTS), new Vector3(0f, RING_LIFT, 0f), Color.White);
+        return b.ToMesh("reaper disc");
+    }
 
     /// <summary>A thin rod one unit long from the origin along +z; the game points it at the shrimp and stretches it.</summary>
     public static Mesh Line()
