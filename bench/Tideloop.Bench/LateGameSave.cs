@@ -17,11 +17,18 @@ static class LateGameSave
         var places = level.places!;
         var caps = level.boat!.maxUpgradesLevels ?? [];
         string station = level.upgradeStation!.id!;
+        var shrimpFields = (level.shrimpFields ?? []).Select(field => field.id).ToHashSet();
         var record = new Settings
         {
             money = MONEY,
             tutorialPassed = true,
-            places = places.Select(id => new Settings.PlaceSaving { progress = 1f, upgrades = id == station ? caps : [] }).ToArray(),
+            places = places.Select(id => new Settings.PlaceSaving
+            {
+                progress = 1f,
+                upgrades = id == station ? caps : [],
+                // Late in the game every field swims full; its shrimps cost their frame from the first one measured.
+                resources = shrimpFields.Contains(id) ? [new((int)Sea.Model.SHRIMP, Sites.Shrimps.ShrimpTracks.Capacity(0))] : [],
+            }).ToArray(),
         };
         return JsonRecords.Serialize(record);
     }
