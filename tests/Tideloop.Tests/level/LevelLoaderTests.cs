@@ -66,6 +66,10 @@ public class LevelLoaderTests
         { "locations[4].border.z", "400", "locations[4], field 'border.z'" },
         { "seagulls.count", "9", "seagulls, field 'count'" },
         { "seagulls.speed", "0", "seagulls, field 'speed'" },
+        { "shrimpFields[0].width", "0", "shrimpFields[0], field 'width'" },
+        { "shrimpFields[1].depth", "31", "shrimpFields[1], field 'depth'" },
+        { "shrimpFields[0].center", "[24]", "shrimpFields[0], field 'center'" },
+        { "shrimpFields[1].payZone.price", "0", "shrimpFields[1], field 'payZone.price'" },
     };
 
     [Theory]
