@@ -255,4 +255,28 @@ public class ShrimpsFieldTests
         Assert.Equal(held, field.timeToNextGeneration);
         Assert.Equal(4, field.shrimps.Count);
     }
+
+    [Fact]
+    public void PayingTheZoneOpensTheFieldAddsAHookAndRegistersIt()
+    {
+        var save = new SaveBuilder().Open("school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black", "school-pink").Money(5000f);
+        using var game = GameHarness.From(save);
+        game.Step(2);
+        var c = Controll.instance!;
+        var field = (ShrimpsField)c.gameProgress!.places[save.PlaceIndex(FIELD)];
+        game.Seconds(0.5f);
+        int hooks = c.hooks;
+        Assert.Empty(c.shrimpsFields);
+        Assert.False(field.boxCollider.Enabled);
+        Assert.False(field.mesh.ActiveSelf);
+
+        game.Scene.Boat.Transform.Position = field.decrementor!.Transform.Position with { Y = 0f };
+        for (int frame = 0; frame < 60 * 10 && c.hooks == hooks; frame++) game.Step();
+        Assert.Equal(hooks + 1, c.hooks);
+        Assert.Equal([field], c.shrimpsFields);
+        Assert.Contains(CatchableType.SHRIMP, c.unlockedCatchablesSet);
+        Assert.True(field.mesh.ActiveSelf);
+        Assert.True(field.boxCollider.Enabled);
+        Assert.True(field.Enabled);
+    }
 }
