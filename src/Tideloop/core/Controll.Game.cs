@@ -5,6 +5,7 @@ using Tideloop.Platform.Tweens;
 using Tideloop.Progress;
 using Tideloop.Sea;
 using Tideloop.Sites.Shrimps;
+using Tideloop.Sites.Traps;
 using Tideloop.Ui;
 
 namespace Tideloop.Core;
@@ -20,6 +21,8 @@ public sealed partial class Controll : ICatchRegistry
     public readonly List<FishGenerator> fishGenerators = new();
     /// <summary>Open shrimp fields, in the order they opened; carriers take shrimps from them.</summary>
     public readonly List<ShrimpsField> shrimpsFields = new();
+    /// <summary>Open crab traps, in the order they opened; carriers fish their crabs.</summary>
+    public readonly List<CrabCatcher> crabCatchers = new();
     /// <summary>What the rope catches and the camera culls, in the order each opened.</summary>
     public readonly List<ICatchSource> catchSources = new();
     /// <summary>Everything that keeps items, open or not; each live item is in exactly one of them.</summary>
@@ -101,6 +104,11 @@ public sealed partial class Controll : ICatchRegistry
         shrimpsFields.Add(f);
         AddCatchSource(f);
     }
+
+    public void AddCrabCatcher(CrabCatcher c) => crabCatchers.Add(c);
+
+    /// <summary>A crab trap was paid open; the progress keeper decides what that reveals.</summary>
+    public void BougthCrab(CrabCatcher crab, bool animate) => gameProgress?.BoughtCrab(crab, animate);
 
     public void AddCatchSource(ICatchSource source) => catchSources.Add(source);
 

@@ -1,6 +1,7 @@
 using Tideloop.Sea;
 using Tideloop.Economy;
 using Tideloop.Sites.Shrimps;
+using Tideloop.Sites.Traps;
 
 namespace Tideloop.Core;
 
@@ -11,6 +12,7 @@ public static partial class Utils
     {
         if (item is Fish fish) fish.RemoveFromGenerator();
         else if (item is Shrimp shrimp) shrimp.RemoveFromField();
+        else if (item is Crab crab) crab.RemoveFromCatcher();
     }
 
     /// <summary>

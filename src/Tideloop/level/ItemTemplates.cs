@@ -6,6 +6,7 @@ using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Sites.Shrimps;
+using Tideloop.Sites.Traps;
 
 namespace Tideloop.Level;
 
@@ -49,6 +50,8 @@ static class ItemTemplates
                 {
                     CatchableType.FISH or CatchableType.RED_FISH => new Fish(),
                     CatchableType.SHRIMP => new Shrimp(),
+                    CatchableType.CRAB => new Crab(),
+                    CatchableType.OYSTER => new Oyster(),
                     _ => new Catchable(),
                 };
                 item.type = type;

@@ -14,6 +14,8 @@ public sealed class LevelData
     public FirstSchoolData? firstSchool { get; set; }
     public List<FishSchoolData>? fishSchools { get; set; }
     public UpgradeStationData? upgradeStation { get; set; }
+    public List<TrapData>? crabCatchers { get; set; }
+    public List<TrapData>? oysterCatchers { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
@@ -125,6 +127,16 @@ public sealed class ShrimpFieldData : PlaceData
     /// <summary>Half-width along x and half-depth along z, whole units.</summary>
     public int width { get; set; } = 3;
     public int depth { get; set; } = 3;
+}
+
+/// <summary>A crab or oyster trap out in the water; it stands where its pay zone was once paid.</summary>
+public sealed class TrapData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Half the side of the square under the trap in which new items wait, units.</summary>
+    public float radius { get; set; } = 1f;
+    /// <summary>How close the boat comes to receive the items, units from the trap.</summary>
+    public float reach { get; set; } = 2.5f;
 }
 
 public sealed class PayZoneData

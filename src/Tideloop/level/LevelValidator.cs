@@ -10,6 +10,7 @@ public sealed partial class LevelValidator(string fileName)
     readonly HashSet<string> siteIds = new();
     readonly HashSet<string> revealableIds = new();
     readonly HashSet<Model> itemModels = new();
+    readonly Dictionary<Model, CatchableType> itemTypes = new();
 
     public void Validate(LevelData data)
     {
@@ -100,8 +101,9 @@ public sealed partial class LevelValidator(string fileName)
     void ValidateItem(ItemData item, string at)
     {
         var model = EnumValue<Model>(item.model, at, "model");
-        EnumValue<CatchableType>(item.type, at, "type");
+        var type = EnumValue<CatchableType>(item.type, at, "type");
         if (!itemModels.Add(model)) Fail(at, "model", $"'{item.model}' is listed twice");
+        itemTypes[model] = type;
         if (item.price < 0f || !float.IsFinite(item.price)) Fail(at, "price", "must be a finite number, not negative");
         if (item.weight < 0) Fail(at, "weight", "must not be negative");
     }
@@ -163,6 +165,14 @@ public sealed partial class LevelValidator(string fileName)
     internal void ItemTemplate(Model model, string at)
     {
         if (!itemModels.Contains(model)) Fail(at, "", $"needs an item template for model '{model}'");
+    }
+
+    /// <summary>A site that makes items of one model needs that model's template, of the kind it is sold as.</summary>
+    internal void Item(Model model, CatchableType type, string at)
+    {
+        ItemTemplate(model, at);
+        var listed = itemTypes[model];
+        if (listed != type) Fail(at, "", $"needs the '{model}' item to be of type '{type}', not '{listed}'");
     }
 
     void Id(string? id, string at, bool site = false)

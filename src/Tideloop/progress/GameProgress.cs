@@ -3,6 +3,7 @@ using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
+using Tideloop.Sites.Traps;
 
 namespace Tideloop.Progress;
 
@@ -102,6 +103,14 @@ public sealed partial class GameProgress : Component
             Show(step.objects, animate);
             return;
         }
+    }
+
+    /// <summary>Crab traps opened so far, by payment or from the save, in that order.</summary>
+    public readonly List<CrabCatcher> boughtCrabCatchers = new();
+
+    public void BoughtCrab(CrabCatcher crabCatcher, bool animate)
+    {
+        if (!boughtCrabCatchers.Contains(crabCatcher)) boughtCrabCatchers.Add(crabCatcher);
     }
 
     public void SetPriceSale(float sale)

@@ -1,7 +1,10 @@
+using Tideloop.Art.Models;
+using Tideloop.Sea;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Sells;
 using Tideloop.Sites.Shrimps;
+using Tideloop.Sites.Traps;
 using Tideloop.Sites.Upgrades;
 
 namespace Tideloop.Sites;
@@ -19,5 +22,7 @@ static class SiteKinds
         new UpgradeStationKind(),
         new GateKind(),
         new ShrimpsFieldKind(),
+        new TrapKind<CrabCatcher, Crab>("crabCatchers", level => level.crabCatchers, Model.CRAB, CatchableType.CRAB, ModelPalette.BuoyRed),
+        new TrapKind<OysterCatcher, Oyster>("oysterCatchers", level => level.oysterCatchers, Model.OYSTER, CatchableType.OYSTER, ModelPalette.FlagBlue),
     ];
 }

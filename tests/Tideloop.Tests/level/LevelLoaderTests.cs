@@ -50,7 +50,7 @@ public class LevelLoaderTests
         { "gameSteps[6].objects[0]", "\"gate-nowhere\"", "gameSteps[6], field 'objects'" },
         // Rows match sites by id in any order, but one site has one row.
         { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[17], field 'place'" },
-        { "hackMenuItems[0].model", "\"CRAB\"", "hackMenuItems[0], field 'model'" },
+        { "hackMenuItems[0].model", "\"CANNED_SHRIMP\"", "hackMenuItems[0], field 'model'" },
         { "hackMenuItems[1].name", "\" \"", "hackMenuItems[1], field 'name'" },
         { "hackMenuItems[1].count", "0", "hackMenuItems[1], field 'count'" },
         { "hackMenuItems[0].count", "1001", "hackMenuItems[0], field 'count'" },
@@ -70,6 +70,12 @@ public class LevelLoaderTests
         { "shrimpFields[1].depth", "31", "shrimpFields[1], field 'depth'" },
         { "shrimpFields[0].center", "[24]", "shrimpFields[0], field 'center'" },
         { "shrimpFields[1].payZone.price", "0", "shrimpFields[1], field 'payZone.price'" },
+        { "crabCatchers[0].radius", "0", "crabCatchers[0], field 'radius'" },
+        { "oysterCatchers[1].reach", "-1", "oysterCatchers[1], field 'reach'" },
+        { "crabCatchers[2].position", "[26]", "crabCatchers[2], field 'position'" },
+        // The traps make their items from the level's templates, of the kind the stalls buy them as.
+        { "items[17].type", "\"FISH\"", "crabCatchers[0]: needs the 'CRAB' item to be of type 'CRAB', not 'FISH'" },
+        { "items[18].model", "\"CANNED_CRAB\"", "oysterCatchers[0]: needs an item template for model 'OYSTER'" },
     };
 
     [Theory]
@@ -87,6 +93,7 @@ public class LevelLoaderTests
         // On the rock, on the home shore, and behind the stall that the turn puts the area on.
         { "fishSchools[0].payZone.position", "[-13, 15]", "fishSchools[0], field 'payZone.position'", "is not open water" },
         { "upgradeStation.payZone.position", "[-12, -12]", "upgradeStation, field 'payZone.position'", "is not open water" },
+        { "crabCatchers[0].position", "[-40, 10]", "crabCatchers[0], field 'position'", "is not open water" },
         { "sells[0].rotation", "180", "sells[0], field 'area'", "is not open water" },
         { "fishSchools[0].payZone.position", "[0, 400]", "fishSchools[0], field 'payZone.position'", "is not open water" },
         // The first school's pay zone beyond the reef gate, which stands until hook 6.
