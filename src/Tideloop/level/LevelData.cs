@@ -136,7 +136,7 @@ public sealed class TrapData : PlaceData
     /// <summary>Half the side of the square under the trap in which new items wait, units.</summary>
     public float radius { get; set; } = 1f;
     /// <summary>How close the boat comes to receive the items, units from the trap.</summary>
-    public float reach { get; set; } = 2.5f;
+    public float reach { get; set; } = 3f;
 }
 
 public sealed class PayZoneData

@@ -13,7 +13,8 @@ namespace Tideloop.Sites.Traps;
 /// <summary>The crab traps (<see cref="LevelData.crabCatchers"/>) or the oyster traps (<see cref="LevelData.oysterCatchers"/>).</summary>
 sealed class TrapKind<TCatcher, TItem> : SiteKind<TrapData> where TCatcher : Catcher<TItem>, new() where TItem : Catchable
 {
-    static readonly Vector3 ZZZ_POINT = new(0.2f, 1.9f, 0f);
+    /// <summary>Beside the site widget that hangs over the trap, so both read.</summary>
+    static readonly Vector3 ZZZ_POINT = new(1.2f, 1.2f, 0.8f);
 
     readonly Func<LevelData, List<TrapData>?> list;
     readonly CatchableType itemType;
