@@ -35,6 +35,7 @@ public sealed class AutoPlayer : Component
         new UpgradingErrand(hands, clock),
         new SellingErrand(hands, clock),
         new ShrimpingErrand(hands, clock),
+        new EmptyingTrapErrand(hands, clock),
         new FishingErrand(hands, clock),
     ];
 

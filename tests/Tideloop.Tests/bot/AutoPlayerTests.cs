@@ -14,7 +14,8 @@ public class AutoPlayerTests
     {
         using var game = new GameHarness(newGame: true);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
-        game.Seconds(7f * 60f);
+        // The second hook's reveal tours two sites, the yellow school and the first crab trap, and the bot waits it out.
+        game.Seconds(8f * 60f);
         var c = Controll.instance!;
         Assert.True(c.gameProgress!.tutorialPassed, "the first sale passes the tutorial");
         Assert.True(c.hooks >= 3, $"hooks {c.hooks}, money {c.money}, errand {bot.errand?.Name}, cargo {game.Scene.Boat.cargo.Count}");

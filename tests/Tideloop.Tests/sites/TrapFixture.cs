@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Services;
+using Tideloop.Sea;
 using Tideloop.Sites.Traps;
 using Tideloop.Tests.Support;
 
@@ -9,28 +10,15 @@ namespace Tideloop.Tests.Sites;
 /// <summary>The built-in sea started from a record that opens or reveals its first crab and oyster traps.</summary>
 static class TrapFixture
 {
-    /// <summary>Positions of the traps in the level's save order, after the eighteen sites that came before them.</summary>
-    public const int CRAB_1 = 18;
-    public const int OYSTER_1 = 19;
-
-    /// <summary>A record with the tutorial passed and the given entries at their places; every other place locked.</summary>
-    public static string Record(float money, params (int place, string entry)[] entries)
-    {
-        int length = entries.Length == 0 ? 0 : entries.Max(e => e.place) + 1;
-        var places = Enumerable.Repeat("{\"progress\":0}", length).ToArray();
-        foreach (var (place, entry) in entries) places[place] = entry;
-        return $"{{\"money\":{money.ToString(System.Globalization.CultureInfo.InvariantCulture)},\"tutorialPassed\":true,\"places\":[{string.Join(",", places)}]}}";
-    }
-
-    /// <summary>An open trap's entry with its levels and the count waiting in it.</summary>
-    public static string Open(int speed = 0, int capacity = 0, long count = 0, int id = 14) =>
-        $"{{\"progress\":1,\"upgrades\":[{speed},{capacity}],\"resources\":[{{\"id\":{id},\"count\":{count}}}]}}";
+    /// <summary>A record with the trap open at these levels and this many items waiting in its saved entry.</summary>
+    public static SaveBuilder OpenTrap(string id, int speed = 0, int capacity = 0, int count = 0, int model = (int)Model.CRAB) =>
+        new SaveBuilder().Open(id).Upgrades(id, speed, capacity).Resources(id, new Settings.ResourceCount(model, count));
 
     /// <summary>Without ads: an interstitial would stop the game's time in the middle of a trap's period.</summary>
-    public static GameHarness Start(string record)
+    public static GameHarness Start(SaveBuilder save)
     {
         var services = GameServices.Headless(new AdSimulatorSettings { Disabled = true });
-        services.Preferences.SetString(Settings.Keys.SETTINGS, record);
+        services.Preferences.SetString(Settings.Keys.SETTINGS, save.Json);
         var game = new GameHarness(services);
         game.Step(2);
         return game;

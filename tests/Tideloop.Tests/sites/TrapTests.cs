@@ -12,12 +12,10 @@ namespace Tideloop.Tests.Sites;
 public class TrapTests
 {
     /// <summary>Two schools open make two hooks, which reveal the first crab trap's pay zone.</summary>
-    static readonly (int, string)[] TwoSchools = [(0, "{\"progress\":1}"), (1, "{\"progress\":1}")];
-
     [Fact]
     public void APaidTrapMakesItsFirstCrabOnePeriodAfterOpening()
     {
-        using var game = Start(Record(1000f, TwoSchools));
+        using var game = Start(new SaveBuilder().Open("school-orange", "school-green").Money(1000f));
         var trap = Crab(game);
         Assert.True(trap.SceneObject.ActiveInHierarchy);
         Assert.False(trap.Enabled);
@@ -45,7 +43,7 @@ public class TrapTests
     [Fact]
     public void AFullTrapHoldsItsTimerAndShowsZzzUntilACrabIsTaken()
     {
-        using var game = Start(Record(0f, (CRAB_1, Open(count: 3))));
+        using var game = Start(OpenTrap("crab-1", count: 3));
         var trap = Crab(game);
         Assert.Equal(3, trap.Count);
         Assert.Equal("3/4", Widget(trap).progressText.Text);
@@ -73,7 +71,7 @@ public class TrapTests
     [Fact]
     public void ASpeedLevelBoughtMidPeriodTakesThreeSecondsOffTheCrabUnderWay()
     {
-        using var game = Start(Record(5000f, (CRAB_1, Open())));
+        using var game = Start(OpenTrap("crab-1").Money(5000f));
         var trap = Crab(game);
         game.Seconds(30f);
         float before = trap.timeToNextGeneration;
@@ -97,7 +95,7 @@ public class TrapTests
     [Fact]
     public void TheBoatTakesWhatFitsOneEveryTenthAndTheRestOnceThereIsRoom()
     {
-        using var game = Start(Record(0f, (CRAB_1, Open(count: 3))));
+        using var game = Start(OpenTrap("crab-1", count: 3));
         var trap = Crab(game);
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(2);
@@ -132,14 +130,13 @@ public class TrapTests
 
     /// <summary>Saved counts and levels are kept within their tracks before anything is built; the entry's id is not read.</summary>
     [Theory]
-    [InlineData(5L, 0, 0, 5, 4)]
-    [InlineData(-5L, 0, 0, 0, 4)]
-    [InlineData(2000000000L, 0, 0, 12, 4)]
-    [InlineData(12L, -3, 99, 12, 12)]
-    [InlineData(2L, 2, 3, 2, 7)]
-    public void ARestoredTrapHoldsItsSavedCountWithinItsRange(long saved, int speed, int capacity, int expectedCount, int expectedMax)
+    [InlineData(5, 0, 0, 5, 4)]
+    [InlineData(2000000000, 0, 0, 12, 4)]
+    [InlineData(12, -3, 99, 12, 12)]
+    [InlineData(2, 2, 3, 2, 7)]
+    public void ARestoredTrapHoldsItsSavedCountWithinItsRange(int saved, int speed, int capacity, int expectedCount, int expectedMax)
     {
-        using var game = Start(Record(0f, (CRAB_1, Open(speed, capacity, saved, id: 99))));
+        using var game = Start(OpenTrap("crab-1", speed, capacity, saved, model: 99));
         var trap = Crab(game);
         Assert.Null(Controll.instance!.loadFailure);
         Assert.Equal(expectedCount, trap.Count);
@@ -154,15 +151,30 @@ public class TrapTests
 
         Controll.instance.SaveGame();
         var record = Tideloop.Platform.Services.JsonRecords.Deserialize<Settings>(Controll.instance.preferences.GetString(Settings.Keys.SETTINGS, ""));
-        var entry = record.places![CRAB_1].resources!.Single();
+        var entry = record.places[new SaveBuilder().PlaceIndex("crab-1")]!.resources!.Single();
         Assert.Equal((int)Model.CRAB, entry.id);
         Assert.Equal(expectedCount, entry.count);
+    }
+
+    /// <summary>The trap's own guard, whatever reaches it: a record reader that lets a count through never builds more than a full trap.</summary>
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, TrapTracks.MAX_COUNT)]
+    [InlineData(3, 3)]
+    public void ACountGivenToTheTrapIsKeptWithinItsRange(int given, int expected)
+    {
+        using var game = Start(OpenTrap("crab-1", count: 2));
+        var trap = Crab(game);
+        trap.SetResources([new Settings.ResourceCount((int)Model.CRAB, given)]);
+        Assert.Equal(expected, trap.Count);
+        Assert.Equal(expected, trap.crabs.Distinct().Count());
     }
 
     [Fact]
     public void AnOysterTrapSavesItsOystersUnderTheirOwnModelAndNeverJoinsTheCarriers()
     {
-        using var game = Start(Record(0f, (OYSTER_1, Open(count: 2, id: 14))));
+        using var game = Start(OpenTrap("oyster-1", count: 2, model: (int)Model.CRAB));
         var trap = Oyster(game);
         Assert.Equal(2, trap.Count);
         Assert.All(trap.HeldItems, item => Assert.IsType<Oyster>(item));
@@ -174,7 +186,7 @@ public class TrapTests
     [Fact]
     public void TheWidgetOpensTheSharedMenuWithTheTrapsTracks()
     {
-        using var game = Start(Record(0f, (CRAB_1, Open())));
+        using var game = Start(OpenTrap("crab-1"));
         var trap = Crab(game);
         Widget(trap).progressButton.OnClick.Invoke();
         game.Step(2);

@@ -55,8 +55,8 @@ public class TrapTracksTests
 
     static GameHarness StartWith(string kind, int level, int track)
     {
-        string entry = TrapFixture.Open(speed: track == TrapTracks.SPEED ? level : 0, capacity: track == TrapTracks.CAPACITY ? level : 0);
-        return TrapFixture.Start(TrapFixture.Record(0f, (kind == "crab" ? TrapFixture.CRAB_1 : TrapFixture.OYSTER_1, entry)));
+        string id = kind == "crab" ? "crab-1" : "oyster-1";
+        return TrapFixture.Start(TrapFixture.OpenTrap(id, speed: track == TrapTracks.SPEED ? level : 0, capacity: track == TrapTracks.CAPACITY ? level : 0));
     }
 
     static List<Upgrade> Tracks(GameHarness game, string kind) =>
