@@ -15,8 +15,13 @@ public sealed class EmptyingTrapErrand : Errand
 {
     /// <summary>Above fishing, since the catch is waiting; below upgrading and paying.</summary>
     const float EMPTY_TRAP = 20f;
-    /// <summary>A trap this full (of its capacity) is worth the trip.</summary>
-    const float WORTH_FILL = 0.5f;
+    /// <summary>
+    /// A trap makes one item every minute and a half, so a trip across the sea pays only for a full one
+    /// (whose timer has stopped); a half-full trap had the bot shuttling between shores for half of its play.
+    /// A trap this near is worth a detour for half its capacity, units.
+    /// </summary>
+    const float DETOUR_DISTANCE = 15f;
+    const float DETOUR_FILL = 0.5f;
     /// <summary>Units of sailing that weigh as much as a trap's whole catch: a near trap wins unless a far one holds much more.</summary>
     const float TRAP_DISTANCE_WEIGHT = 15f;
 
@@ -60,9 +65,11 @@ public sealed class EmptyingTrapErrand : Errand
         {
             if (!place.Enabled || !place.SceneObject.ActiveInHierarchy || Read(place) is not { } trap || trap.items.Count == 0) continue;
             int fits = Math.Min(room, trap.items.Count);
-            if (!trap.hasBoat && fits < WORTH_FILL * trap.maxCount) continue;
+            float distance = Vector3.Distance(place.Transform.Position, Boat.Transform.Position);
+            bool worthTheWay = trap.items.Count >= trap.maxCount || (distance < DETOUR_DISTANCE && fits >= DETOUR_FILL * trap.maxCount);
+            if (!trap.hasBoat && !worthTheWay) continue;
             float value = fits * trap.items.First().price;
-            float score = value / (Vector3.Distance(place.Transform.Position, Boat.Transform.Position) + TRAP_DISTANCE_WEIGHT);
+            float score = value / (distance + TRAP_DISTANCE_WEIGHT);
             if (score <= bestScore) continue;
             best = trap;
             bestScore = score;

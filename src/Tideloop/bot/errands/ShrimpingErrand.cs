@@ -14,8 +14,12 @@ public sealed class ShrimpingErrand : Errand
 {
     /// <summary>A shrimp weighs one like most fish but sells for more: worth a little more than fishing.</summary>
     const float WORTH = FISH + 2f;
-    /// <summary>A lone shrimp is not worth the trip.</summary>
-    const int FEWEST_SHRIMPS = 2;
+    /// <summary>
+    /// Shrimps come one a minute and are hooked one at a time, so a field pays for the trip only once it is
+    /// full: hunting a field that keeps one or two shrimps waiting held the bot there for half an hour of
+    /// play at a fraction of what fishing earns.
+    /// </summary>
+    static bool WorthTheTrip(ShrimpsField field) => field.shrimps.Count >= field.maxCount;
     /// <summary>Within this share of the circle's radius a shrimp is left to the hook; the boat lies still.</summary>
     const float STILL_SHARE = 0.5f;
     const float GIVE_UP_SECONDS = 40f;
@@ -26,7 +30,8 @@ public sealed class ShrimpingErrand : Errand
 
     public override string Name => "shrimping";
 
-    public override float Worth() => HoldFull() || BestField() is null ? NOT_NOW : WORTH;
+    /// <summary>Once under way the hunt goes on while the field has shrimps, though it is no longer full.</summary>
+    public override float Worth() => HoldFull() || (!Running && BestField() is null) ? NOT_NOW : WORTH;
 
     public override IEnumerator Run()
     {
@@ -63,7 +68,7 @@ public sealed class ShrimpingErrand : Errand
         ShrimpsField? best = null;
         foreach (var field in Controller.shrimpsFields)
         {
-            if (field.shrimps.Count < FEWEST_SHRIMPS || !field.Enabled) continue;
+            if (!WorthTheTrip(field) || !field.Enabled) continue;
             if (best is null || field.shrimps.Count > best.shrimps.Count || best == avoid) best = field;
         }
         return best;
