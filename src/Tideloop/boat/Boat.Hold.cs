@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
+using Tideloop.Sites.Seaweed;
 using Tideloop.Ui;
 
 namespace Tideloop.Sea;
@@ -21,6 +22,8 @@ public sealed partial class Boat : IItemHolder
     public readonly List<Catchable> cargo = new();
     /// <summary>Item count per kind, indexed by <see cref="CatchableType"/>.</summary>
     public readonly int[] resources = new int[KIND_COUNT];
+    /// <summary>Items flying into the hold per kind, not yet in <see cref="resources"/>.</summary>
+    readonly int[] incoming = new int[KIND_COUNT];
     readonly CaughtItems catched = new();
     public Waypoints? waypoints;
     public Template jointTemplate = null!;
@@ -126,6 +129,8 @@ public sealed partial class Boat : IItemHolder
     public bool HasFish() => cargo.Count > 0;
     public List<Catchable> GetCargoAsList() => cargo;
     public int GetResourceCount(CatchableType type) => resources[(int)type];
+    /// <summary>Items of the kind taken but still on their way into the hold.</summary>
+    public int GetIncomingCount(CatchableType type) => incoming[(int)type];
     public Vector3 GetStoragePosition() => skin.storage.Position;
     public void MoveProductToStorage(Catchable item) => Utils.MoveToStorage(item.SceneObject, skin.storage);
 
@@ -165,8 +170,7 @@ public sealed partial class Boat : IItemHolder
                 item.Enabled = false;
                 item.SceneObject.SetActive(false);
                 item.CreateTrail();
-                // Three seaweed share one weight unit in a restored hold.
-                if (item.type == CatchableType.SEAWEED && seaweed++ % 3 != 0) item.weight = 0;
+                if (item.type == CatchableType.SEAWEED) item.weight = SeaweedWeight.For(seaweed++, item.weight);
                 cargo.Add(item);
                 resources[(int)item.type]++;
                 capacity += item.weight;
@@ -227,6 +231,7 @@ public sealed partial class Boat : IItemHolder
 
     void AppendFlight(Sequence flight, Catchable item)
     {
+        incoming[(int)item.type]++;
         flight.AppendCallback(() => MoveProductToStorage(item))
             .AppendInterval(TAKE_INTERVAL)
             .AppendCallback(() => CatchedProduct(item));
@@ -238,6 +243,7 @@ public sealed partial class Boat : IItemHolder
         Controll.instance?.CatchedProduct(item);
         capacity += item.weight;
         reservedCapacity -= item.weight;
+        incoming[(int)item.type]--;
         cargo.Add(item);
         resources[(int)item.type]++;
         UpdateHoldDisplay();

@@ -52,6 +52,7 @@ static class ItemTemplates
                     CatchableType.SHRIMP => new Shrimp(),
                     CatchableType.CRAB => new Crab(),
                     CatchableType.OYSTER => new Oyster(),
+                    CatchableType.SEAWEED => new Sites.Seaweed.Seaweed(),
                     _ => new Catchable(),
                 };
                 item.type = type;

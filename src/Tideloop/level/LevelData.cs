@@ -18,6 +18,7 @@ public sealed class LevelData
     public List<TrapData>? oysterCatchers { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
+    public List<SeaweedFieldData>? seaweedFields { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
@@ -160,6 +161,20 @@ public sealed class GateData : SiteData
     public float[]? center { get; set; }
     /// <summary>Length of the line along x, units.</summary>
     public float width { get; set; }
+}
+
+/// <summary>A grid of seaweed plants mowed with the boat's net; the middle column lane stays free.</summary>
+public sealed class SeaweedFieldData : PlaceData
+{
+    public float[]? center { get; set; }
+    /// <summary>Columns and rows, [x, z]: an even count of columns and an odd count of rows keep the grid centred.</summary>
+    public int[]? size { get; set; }
+    /// <summary>Spacing of the cells, [x, z], units.</summary>
+    public float[]? step { get; set; }
+    /// <summary>Seconds from planting to half size.</summary>
+    public float halfTime { get; set; } = 10f;
+    /// <summary>Seconds from planting to full size.</summary>
+    public float fullTime { get; set; } = 20f;
 }
 
 /// <summary>What a hook count reveals: ids of sites and sell points to show, and of gates to remove.</summary>

@@ -2,6 +2,7 @@ using Tideloop.Art.Models;
 using Tideloop.Sea;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
+using Tideloop.Sites.Seaweed;
 using Tideloop.Sites.Sells;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
@@ -24,5 +25,6 @@ static class SiteKinds
         new ShrimpsFieldKind(),
         new TrapKind<CrabCatcher, Crab>("crabCatchers", level => level.crabCatchers, Model.CRAB, CatchableType.CRAB, ModelPalette.BuoyRed),
         new TrapKind<OysterCatcher, Oyster>("oysterCatchers", level => level.oysterCatchers, Model.OYSTER, CatchableType.OYSTER, ModelPalette.FlagBlue),
+        new SeaweedKind(),
     ];
 }

@@ -17,7 +17,6 @@ public class HackMenuTests
     const float W = 1080f, H = 1920f;
     const float CX = W / 2f, CY = H / 2f;
     /// <summary>The built-in level's "+N item" buttons; the buttons below them move down with each one.</summary>
-    static readonly int ITEM_ENTRIES = LevelLoader.LoadBuiltIn().hackMenuItems!.Count;
     /// <summary>The corner squares' side: a fifth of the width.</summary>
     const float CORNER = W * 0.2f;
 
@@ -46,6 +45,11 @@ public class HackMenuTests
         game.Input.Click(new Vector2(left + width / 2f, H - (top + height / 2f)));
         game.Step(3);
     }
+
+    static void Press(GameHarness game, UiRect rect) => Press(game, rect.X, rect.Y, rect.Width, rect.Height);
+
+    /// <summary>Where the menu places its buttons now: the rows below the item entries move with the level's list.</summary>
+    static HackMenuLayout Layout(HackMenu menu) => new(W, H, menu.entries.Count, menu.adsReport.Length);
 
     static HackMenu Open(GameHarness game)
     {
@@ -149,8 +153,7 @@ public class HackMenuTests
     {
         using var game = new GameHarness();
         var menu = Open(game);
-        // "Validate Ads" sits 40 below the 110 step after the last item entry.
-        Press(game, CX - 225f, CY - 620f + 100f + (ITEM_ENTRIES + 1) * 110f + 40f, 450f, 100f);
+        Press(game, Layout(menu).ValidateAds);
         string report = Ad.Validate();
         Assert.StartsWith("ad simulator:", report);
         Assert.Equal(report, string.Join(", ", menu.adsReport));
@@ -172,11 +175,11 @@ public class HackMenuTests
         var services = GameServices.Headless() with { Preferences = PreferenceStore.Open(folder, log) };
         services.Preferences.SetString(Settings.Keys.SETTINGS, SavedGame.TutorialPassed);
         using var game = new GameHarness(services);
-        Open(game);
-        Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
+        var menu = Open(game);
+        Press(game, Layout(menu).PlusMoney);
         Assert.False(game.Lifetime.QuitRequested);
 
-        Press(game, CX - 275f + layout * 110f, CY - 620f + 100f + (ITEM_ENTRIES + 2) * 110f + 40f, 100f, 100f);
+        Press(game, Layout(menu).LayoutButton(layout));
 
         Assert.True(game.Lifetime.QuitRequested);
         var onDisk = PreferenceStore.Open(folder, log);
