@@ -76,6 +76,14 @@ public class LevelLoaderTests
         // The traps make their items from the level's templates, of the kind the stalls buy them as.
         { "items[17].type", "\"FISH\"", "crabCatchers[0]: needs the 'CRAB' item to be of type 'CRAB', not 'FISH'" },
         { "items[18].model", "\"CANNED_CRAB\"", "oysterCatchers[0]: needs an item template for model 'OYSTER'" },
+        // A grid must sit centred on its field: even columns round the lane, odd rows.
+        { "seaweedFields[0].size", "[5, 5]", "seaweedFields[0], field 'size'" },
+        { "seaweedFields[0].size", "[6, 4]", "seaweedFields[0], field 'size'" },
+        { "seaweedFields[1].size", "[6]", "seaweedFields[1], field 'size'" },
+        { "seaweedFields[1].size", "[40, 11]", "seaweedFields[1], field 'size'" },
+        { "seaweedFields[0].step", "[1, 0]", "seaweedFields[0], field 'step'" },
+        { "seaweedFields[0].halfTime", "0", "seaweedFields[0], field 'halfTime'" },
+        { "seaweedFields[1].fullTime", "8", "seaweedFields[1], field 'fullTime'" },
     };
 
     [Theory]

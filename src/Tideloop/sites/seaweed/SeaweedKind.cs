@@ -23,12 +23,13 @@ sealed class SeaweedKind : SiteKind<SeaweedFieldData>
 
     static readonly Template NetTemplate = new("Seaweed net", root =>
     {
-        MeshRenderer.AddTo(root, SeaweedNetModel.Build(), new Material(Color.White, "seaweed net"));
+        var model = root.World.Create("Model", root.Transform);
+        MeshRenderer.AddTo(model, SeaweedNetModel.Build(), new Material(Color.White, "seaweed net"));
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(SeaweedNetModel.WIDTH, NET_HEIGHT, SeaweedNetModel.LENGTH);
         box.Center = new Vector3(0f, 0f, -SeaweedNetModel.LENGTH * 0.5f);
         box.Enabled = false;
-        root.AddComponent(new SeaweedNet { boxCollider = box });
+        root.AddComponent(new SeaweedNet { boxCollider = box, model = model });
     });
 
     public override string ListName => "seaweedFields";

@@ -16,6 +16,8 @@ public sealed class SeaweedNet : Component
     public int involved;
     /// <summary>Its world-space bounds are the catching volume. Switched off: it only measures, it never meets a trigger.</summary>
     public BoxCollider boxCollider = null!;
+    /// <summary>What the player sees; it pops in on its own, so the catching volume keeps its size meanwhile.</summary>
+    public SceneObject model = null!;
 
     public bool Contains(Vector3 point) => boxCollider.Bounds.Contains(point);
 
@@ -24,7 +26,8 @@ public sealed class SeaweedNet : Component
     {
         if (involved++ > 0) return;
         boat.AttachSeaweedNet(SceneObject);
-        Utils.Appear(SceneObject);
+        SceneObject.SetActive(true);
+        Utils.Appear(model);
     }
 
     /// <summary>A routine is done with the net: the last one takes it off the boat and hides it. A stray release is ignored.</summary>
