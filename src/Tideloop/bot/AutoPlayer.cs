@@ -8,7 +8,7 @@ namespace Tideloop.Bot;
 /// <summary>
 /// Plays the game through the player's own input: its <see cref="Hands"/> press on the sea and drag to
 /// steer, release to park, and press menu rows. It reads the game's state only to decide, through the
-/// <see cref="Planner"/>, which errand to run: pay a zone, buy upgrades, sell the catch, fish.
+/// <see cref="Planner"/>, which errand to run: pay a zone, buy upgrades, sell the catch, mow seaweed, fish.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Component
         new SellingErrand(hands, clock),
         new ShrimpingErrand(hands, clock),
         new EmptyingTrapErrand(hands, clock),
+        new MowingErrand(hands, clock),
         new FishingErrand(hands, clock),
     ];
 

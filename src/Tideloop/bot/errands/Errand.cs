@@ -19,6 +19,8 @@ public abstract class Errand
     /// <summary>Paying a zone opens the next site, which is what all the rest is for.</summary>
     public const float PAY = 40f;
     public const float UPGRADE = 30f;
+    /// <summary>A field of full seaweed fills the hold faster than any school: it goes before fishing.</summary>
+    public const float MOW = 12f;
     public const float FISH = 10f;
     /// <summary>What is aboard goes to a stall when there is nothing better to do.</summary>
     public const float SELL_WHAT_IS_ABOARD = 5f;
