@@ -73,9 +73,7 @@ public class SeaweedFieldTests
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(100);
         AddSeaweed(game, already);
-        game.Seconds(21f);
-        PutBoat(game, field, OVER_SIX_PLANTS);
-        game.Seconds(1.5f);
+        MowSixPlants(game, field, 1.5f);
         Assert.Equal(weights, SeaweedWeights(boat).Skip(already));
         Assert.Equal(already + weights.Sum(), boat.capacity);
     }
@@ -88,9 +86,7 @@ public class SeaweedFieldTests
         var field = Field(game);
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(100);
-        game.Seconds(21f);
-        PutBoat(game, field, OVER_SIX_PLANTS);
-        game.Seconds(1.5f);
+        MowSixPlants(game, field, 1.5f);
         Assert.Equal([1, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0, 0], SeaweedWeights(boat));
         Assert.Equal(4, boat.capacity);
     }
@@ -103,9 +99,7 @@ public class SeaweedFieldTests
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(3);
         FillWithFish(game, 2);
-        game.Seconds(21f);
-        PutBoat(game, field, OVER_SIX_PLANTS);
-        game.Seconds(1.5f);
+        MowSixPlants(game, field, 1.5f);
         Assert.Equal([1, 0, 0], SeaweedWeights(boat));
         var waiting = UnderNet(field, SeaweedSize.FULL);
         Assert.Equal(3, waiting.Count);
@@ -127,9 +121,7 @@ public class SeaweedFieldTests
         AddSeaweed(game, 1);
         FillWithFish(game, 5);
         boat.SetMaxCapacity(5);
-        game.Seconds(21f);
-        PutBoat(game, field, OVER_SIX_PLANTS);
-        game.Seconds(1f);
+        MowSixPlants(game, field, 1f);
         Assert.Equal(1, boat.GetResourceCount(CatchableType.SEAWEED));
         var missed = UnderNet(field, SeaweedSize.FULL);
         Assert.Equal(6, missed.Count);
@@ -148,9 +140,7 @@ public class SeaweedFieldTests
         var field = Field(game);
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(100);
-        game.Seconds(21f);
-        PutBoat(game, field, OVER_SIX_PLANTS);
-        game.Seconds(1.5f);
+        MowSixPlants(game, field, 1.5f);
         int taken = boat.GetResourceCount(CatchableType.SEAWEED);
         Assert.Equal(6, taken);
         var under = UnderNet(field, SeaweedSize.MIN);

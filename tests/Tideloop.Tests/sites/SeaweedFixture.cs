@@ -53,6 +53,14 @@ static class SeaweedFixture
     /// </summary>
     public static readonly Vector3 OVER_SIX_PLANTS = new(2f, 0f, 3.8f);
 
+    /// <summary>Lets every plant grow full, then rests the boat with its net over six of them for <paramref name="seconds"/>.</summary>
+    public static void MowSixPlants(GameHarness game, SeaweedField field, float seconds)
+    {
+        game.Seconds(21f);
+        PutBoat(game, field, OVER_SIX_PLANTS);
+        game.Seconds(seconds);
+    }
+
     /// <summary>Plants of one size inside the net now, in cell order.</summary>
     public static List<Seaweed> UnderNet(SeaweedField field, SeaweedSize size) =>
         field.seaweeds.Where(c => c.Size == size).Select(c => c.seaweed).OfType<Seaweed>().Where(p => SeaweedField.seaweedNet!.Contains(p.Transform.Position)).ToList();
