@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Sites.Seaweed;
@@ -173,19 +174,21 @@ public class SeaweedFieldTests
         }
     }
 
-    /// <summary>A field saves nothing but being open: damaged numbers beside that build nothing and never open it half way.</summary>
+    /// <summary>
+    /// A field saves nothing but being open: numbers beside that build nothing, and an entry out of its
+    /// range leaves the field locked without costing the other sites.
+    /// </summary>
     [Theory]
     [InlineData("{\"progress\":1,\"upgrades\":[2147483647],\"resources\":[{\"id\":21,\"count\":2000000000}]}", true)]
-    [InlineData("{\"progress\":7}", true)]
-    [InlineData("{\"progress\":-3,\"resources\":[{\"id\":21,\"count\":-5}]}", false)]
-    [InlineData("{\"progress\":0.5,\"upgrades\":[-1,9]}", false)]
+    [InlineData("{\"progress\":0.5,\"upgrades\":[-1,9],\"resources\":[]}", false)]
+    [InlineData("{\"progress\":7,\"upgrades\":[],\"resources\":[]}", false)]
+    [InlineData("{\"progress\":-3,\"upgrades\":[],\"resources\":[{\"id\":21,\"count\":-5}]}", false)]
     public void ARestoredFieldKeepsItsSavedStateWithinItsRanges(string entry, bool open)
     {
-        var save = new SaveBuilder();
-        var places = Enumerable.Repeat("{\"progress\":0}", save.PlaceIndex("seaweed-1") + 1).ToArray();
-        places[^1] = entry;
-        using var game = Start($"{{\"tutorialPassed\":true,\"places\":[{string.Join(",", places)}]}}");
-        Assert.Null(game.Scene.Controller.loadFailure);
+        var save = new SaveBuilder().Open("school-orange");
+        var record = JsonNode.Parse(save.Json)!;
+        record["places"]![save.PlaceIndex("seaweed-1")] = JsonNode.Parse(entry);
+        using var game = Start(record.ToJsonString());
         var field = Field(game);
         game.Step(2);
         Assert.Equal(open, field.Enabled);
@@ -193,7 +196,7 @@ public class SeaweedFieldTests
         if (open) Assert.Equal(1f, field.GetUnlockProgress());
         else Assert.InRange(field.GetUnlockProgress(), 0f, 0.5f);
         Assert.Equal(open ? field.count : 0, game.World.FindAll<Seaweed>().Count);
-        Assert.Equal(open ? 1 : 0, game.Scene.Controller.hooks);
+        Assert.Equal(open ? 2 : 1, game.Scene.Controller.hooks);
         Assert.Equal(open, game.Scene.Controller.unlockedCatchablesSet.Contains(CatchableType.SEAWEED));
     }
 

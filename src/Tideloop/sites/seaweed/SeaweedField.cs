@@ -108,10 +108,6 @@ public sealed class SeaweedField : Place, IItemHolder
         Controll.instance?.UnlockCatchable(CatchableType.SEAWEED);
     }
 
-    /// <summary>Out-of-range saved progress is damage: below 0 or unreadable counts as nothing paid, above 1 as open.</summary>
-    public override void SetUnlockProgress(float progress) =>
-        base.SetUnlockProgress(float.IsNaN(progress) ? 0f : Math.Clamp(progress, 0f, 1f));
-
     void StartGrowing()
     {
         Enabled = true;
