@@ -17,6 +17,7 @@ namespace Tideloop.Sites.Seaweed;
 /// </summary>
 public sealed class SeaweedField : Place, IItemHolder
 {
+    /// <summary>Heights above the field's centre and a cut plant, units.</summary>
     const float ICON_LIFT = 1f;
     const float LEAFS_LIFT = 0.4f;
     /// <summary>A field opened by payment starts its plants this many seconds short of full.</summary>
@@ -46,7 +47,8 @@ public sealed class SeaweedField : Place, IItemHolder
     readonly HandOverRoutines mowing = new();
     /// <summary>The boat whose net and flags this field's mowing routine holds now; none while it holds nothing.</summary>
     Boat? heldBoat;
-    /// <summary>The boat whose net and flags this field's mowing routine holds now; none while it holds nothing.</summary>
+
+    /// <summary>Cells in the grid: columns × rows.</summary>
     public int count => size.x * size.z;
 
     protected override void Awake()
