@@ -5,6 +5,7 @@ using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Ui;
 using Tideloop.Sea;
+using Tideloop.Sites.Seaweed;
 
 namespace Tideloop.Ui;
 
@@ -114,6 +115,9 @@ public sealed class HackMenu : Component
         for (int i = 0; i < entry.count; i++)
         {
             var item = World.Instantiate(entry.template).GetComponent<Catchable>()!;
+            // Seaweed shares its weight three ways here as it does when mowed, so a reload weighs the hold the same.
+            if (item.type == CatchableType.SEAWEED)
+                item.weight = SeaweedWeight.For(boat.GetResourceCount(CatchableType.SEAWEED) + boat.GetIncomingCount(CatchableType.SEAWEED), item.weight);
             if (!boat.HasPlaceFor(item))
             {
                 World.Destroy(item.SceneObject);

@@ -148,6 +148,27 @@ public class HackMenuTests
         Assert.Equal(["+10 fish", "+5 red fish"], menu.entries.Take(2).Select(e => e.label));
     }
 
+    /// <summary>Tester seaweed weighs as mowed seaweed does, three to a weight unit, and stops where the hold is full.</summary>
+    [Theory]
+    [InlineData(100, 0, 9, 3)]
+    [InlineData(6, 5, 3, 6)]
+    public void SeaweedFromTheMenuSharesItsWeightThreeWays(int maxCapacity, int fishAlready, int expectedAdded, int expectedCapacity)
+    {
+        using var game = new GameHarness();
+        var boat = game.Scene.Boat;
+        game.Step(2);
+        boat.SetMaxCapacity(maxCapacity);
+        var fish = Controll.models!.GetPrefab(Model.BLUE_FISH);
+        for (int i = 0; i < fishAlready; i++) boat.AddCatchable(game.World.Instantiate(fish).GetComponent<Catchable>()!);
+        var menu = Open(game);
+        int entry = menu.entries.FindIndex(e => e.label == "+9 seaweed");
+
+        Press(game, Layout(menu).Item(entry + 1));
+
+        Assert.Equal(expectedAdded, boat.GetResourceCount(CatchableType.SEAWEED));
+        Assert.Equal(expectedCapacity, boat.capacity);
+    }
+
     [Fact]
     public void ValidateAdsShowsAndLogsTheServicesOwnReport()
     {
