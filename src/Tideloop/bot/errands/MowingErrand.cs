@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Sites.Seaweed;
@@ -7,9 +8,10 @@ using Tideloop.Sites.Seaweed;
 namespace Tideloop.Bot.Errands;
 
 /// <summary>
-/// Sails to the open seaweed field with the most full plants against the way there and through it, toward
-/// one full plant after another and on past it so the net behind the boat passes over, while the hold has
-/// room for the next seaweed. A field that gives nothing for a while is left for another.
+/// Sails to the open seaweed field with the most full plants against the way there and sweeps it along its
+/// rows: from the near end of the band of rows fullest now to its far end, so the net trailing behind the
+/// boat crosses the band's plants, while the hold has room for the next seaweed. A field that gives nothing
+/// for a while the boat is in it is left until the hold has been sold empty.
 /// </summary>
 public sealed class MowingErrand : Errand
 {
@@ -17,46 +19,58 @@ public sealed class MowingErrand : Errand
     const float FIELD_DISTANCE_WEIGHT = 15f;
     /// <summary>A field with fewer full plants is left to grow.</summary>
     const int FEWEST_FULL = 6;
-    /// <summary>The boat aims this far past a plant, so the net trailing behind it crosses the plant, units.</summary>
-    const float PAST_THE_PLANT = 3.5f;
+    /// <summary>A sweep starts and ends this far beyond the outer plants, so the net behind the boat clears them, units.</summary>
+    const float PAST_THE_PLANTS = 3.5f;
+    /// <summary>Plants this close to a sweep's line fall under the net, units.</summary>
+    const float BAND_HALF_WIDTH = 1f;
     const float GIVE_UP_SECONDS = 20f;
 
     List<SeaweedField>? fields;
     SeaweedField? avoid;
+    float sinceCut;
+    int aboard;
 
     public MowingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
     public override string Name => "mowing seaweed";
 
-    public override float Worth() => RoomForSeaweed() && BestField() is not null ? MOW : NOT_NOW;
+    public override float Worth()
+    {
+        // A field given up on gets another try once the hold has been sold empty.
+        if (avoid is not null && !Boat.HasCargo()) avoid = null;
+        return RoomForSeaweed() && BestField() is not null ? MOW : NOT_NOW;
+    }
 
     public override IEnumerator Run()
     {
-        float sinceCut = 0f;
-        int aboard = Aboard();
+        sinceCut = 0f;
+        aboard = Aboard();
         while (RoomForSeaweed() && BestField() is { } field)
         {
-            if (NearestFull(field) is not { } plant) yield break;
-            var from = Boat.Transform.Position with { Y = 0f };
-            var at = plant.Transform.Position with { Y = 0f };
-            var way = at - from;
-            var through = at + (way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.UnitZ) * PAST_THE_PLANT;
-            while (field.seaweeds.Any(cell => cell.seaweed == plant) && RoomForSeaweed())
+            var (from, to) = Sweep(field);
+            foreach (var point in (Vector3[])[from, to])
             {
-                var sailing = hands.Sail(through);
-                if (sailing == Hands.Sailing.Blocked) yield break;
-                sinceCut = Aboard() > aboard ? 0f : sinceCut + clock.DeltaTime;
-                aboard = Aboard();
-                if (sinceCut > GIVE_UP_SECONDS)
+                while (true)
                 {
-                    avoid = field;
-                    yield break;
+                    var sailing = hands.Sail(point);
+                    if (sailing == Hands.Sailing.Blocked || GaveUp(field)) yield break;
+                    if (sailing == Hands.Sailing.Arrived || !RoomForSeaweed()) break;
+                    yield return null;
                 }
-                if (sailing == Hands.Sailing.Arrived) break;
-                yield return null;
             }
             yield return null;
         }
+    }
+
+    /// <summary>Only time in the field counts: the way there may be long.</summary>
+    bool GaveUp(SeaweedField field)
+    {
+        if (Aboard() > aboard) sinceCut = 0f;
+        else if (field.hasBoat) sinceCut += clock.DeltaTime;
+        aboard = Aboard();
+        if (sinceCut <= GIVE_UP_SECONDS) return false;
+        avoid = field;
+        return true;
     }
 
     static int Aboard() => Boat.GetResourceCount(CatchableType.SEAWEED) + Boat.GetIncomingCount(CatchableType.SEAWEED);
@@ -83,19 +97,24 @@ public sealed class MowingErrand : Errand
         return best;
     }
 
-    static Seaweed? NearestFull(SeaweedField field)
+    /// <summary>Both ends of a sweep along the rows, through the band with the most full plants, the end nearer the boat first.</summary>
+    static (Vector3 from, Vector3 to) Sweep(SeaweedField field)
     {
-        Seaweed? nearest = null;
-        float best = float.PositiveInfinity;
-        var from = Boat.Transform.Position;
-        foreach (var cell in field.seaweeds)
+        var centre = field.Transform.Position with { Y = 0f };
+        float bestZ = 0f;
+        int bestCount = -1;
+        for (int row = 0; row < field.size.z; row++)
         {
-            if (cell.Size != SeaweedSize.FULL || cell.seaweed is not { } plant) continue;
-            float d = Vector3.DistanceSquared(plant.Transform.Position, from);
-            if (d >= best) continue;
-            nearest = plant;
-            best = d;
+            float z = SeaweedField.CellOffset(row * field.size.x, field.size.x, field.size.z, field.step, Controll.layoutScale).Z;
+            int count = field.seaweeds.Count(cell => cell.Size == SeaweedSize.FULL && cell.seaweed is { } plant && MathF.Abs(plant.Transform.Position.Z - centre.Z - z) <= BAND_HALF_WIDTH);
+            if (count <= bestCount) continue;
+            bestZ = z;
+            bestCount = count;
         }
-        return nearest;
+        float reach = SeaweedField.CellOffset(field.size.x - 1, field.size.x, field.size.z, field.step, Controll.layoutScale).X + PAST_THE_PLANTS;
+        var west = centre + new Vector3(-reach, 0f, bestZ);
+        var east = centre + new Vector3(reach, 0f, bestZ);
+        var boat = Boat.Transform.Position with { Y = 0f };
+        return Vector3.DistanceSquared(boat, west) <= Vector3.DistanceSquared(boat, east) ? (west, east) : (east, west);
     }
 }
