@@ -119,6 +119,17 @@ public class HackMenuTests
         Assert.Equal(before + 1000f, controller.money);
     }
 
+    /// <summary>The menu opened over a hold of <paramref name="maxCapacity"/> that already carries <paramref name="fishAlready"/> fish.</summary>
+    static HackMenu OpenWithFish(GameHarness game, int maxCapacity, int fishAlready)
+    {
+        var boat = game.Scene.Boat;
+        game.Step(2);
+        boat.SetMaxCapacity(maxCapacity);
+        var fish = Controll.models!.GetPrefab(Model.BLUE_FISH);
+        for (int i = 0; i < fishAlready; i++) boat.AddCatchable(game.World.Instantiate(fish).GetComponent<Catchable>()!);
+        return Open(game);
+    }
+
     /// <summary>Entry 1 is ten fish of weight 1, entry 2 five red fish of weight 2 (the built-in level).</summary>
     [Theory]
     [InlineData(1, 100, 0, 10, 10)]
@@ -131,11 +142,7 @@ public class HackMenuTests
     {
         using var game = new GameHarness();
         var boat = game.Scene.Boat;
-        game.Step(2);
-        boat.SetMaxCapacity(maxCapacity);
-        var fish = Controll.models!.GetPrefab(Model.BLUE_FISH);
-        for (int i = 0; i < fishAlready; i++) boat.AddCatchable(game.World.Instantiate(fish).GetComponent<Catchable>()!);
-        var menu = Open(game);
+        var menu = OpenWithFish(game, maxCapacity, fishAlready);
         var type = entry == 1 ? CatchableType.FISH : CatchableType.RED_FISH;
         int countBefore = boat.GetResourceCount(type);
 
@@ -156,11 +163,7 @@ public class HackMenuTests
     {
         using var game = new GameHarness();
         var boat = game.Scene.Boat;
-        game.Step(2);
-        boat.SetMaxCapacity(maxCapacity);
-        var fish = Controll.models!.GetPrefab(Model.BLUE_FISH);
-        for (int i = 0; i < fishAlready; i++) boat.AddCatchable(game.World.Instantiate(fish).GetComponent<Catchable>()!);
-        var menu = Open(game);
+        var menu = OpenWithFish(game, maxCapacity, fishAlready);
         int entry = menu.entries.FindIndex(e => e.label == "+9 seaweed");
 
         Press(game, Layout(menu).Item(entry + 1));
