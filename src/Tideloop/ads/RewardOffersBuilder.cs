@@ -26,6 +26,7 @@ public static class RewardOffersBuilder
     public static void Build(UI ui)
     {
         ui.jetskiPopup = BuildJetskiPopup(ui.darkBack.Transform.Parent!, ui.darkBack);
+        ui.offlineRewardPopup = OfflineRewardPopupBuilder.Build(ui.darkBack.Transform.Parent!, ui.darkBack);
         ui.jetskiTimer = BuildJetskiTimer(ui.Transform);
         ui.unlockNow = BuildUnlockNow(ui.inGameUi.Transform);
     }
@@ -52,13 +53,7 @@ public static class RewardOffersBuilder
         Card(claim, GRASS, CLAIM_SIZE.Y * 0.5f);
         var claimButton = claim.SceneObject.AddComponent<Button>();
         var shine = BuildShine(claim);
-        var badge = Rect(claim.Transform, "Badge", new Vector2(0f, 0.5f), CENTER, new Vector2(100f, 0f), new Vector2(100f));
-        var adIcon = Icon(Rect(badge.Transform, "Video", CENTER, CENTER, Vector2.Zero, new Vector2(100f)), IconSheets.GENERAL, 2).SceneObject;
-        var spin = Rect(badge.Transform, "Loading", CENTER, CENTER, Vector2.Zero, new Vector2(84f));
-        var arc = Paint(spin, Color.White, 42f, raycast: false);
-        arc.FillMethod = ImageFillMethod.Radial360;
-        arc.FillAmount = 0.75f;
-        Disc(spin.Transform, "Hole", 52f, GRASS);
+        var (adIcon, spin) = VideoBadge(claim, GRASS);
         Text(Rect(claim.Transform, "Caption", CENTER, CENTER, new Vector2(50f, 0f), new Vector2(400f, CLAIM_SIZE.Y)).Transform, "Text", "Ride", 72f, Color.White);
 
         var close = Rect(panel.Transform, "Close", new Vector2(0.5f, 0f), CENTER, new Vector2(0f, 90f), new Vector2(400f, 90f));
@@ -73,13 +68,26 @@ public static class RewardOffersBuilder
             closeButton = closeButton,
             shine = shine,
             starParticles = stars,
-            loadingSpin = spin.SceneObject,
+            loadingSpin = spin,
             adIcon = adIcon,
             darkBack = darkBack,
         });
         stars.SetActive(false);
         panel.SceneObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The video icon at the left end of a rewarded button, with the spinner that stands in for it while no video is ready.</summary>
+    internal static (SceneObject adIcon, SceneObject spin) VideoBadge(RectTransform button, Color face)
+    {
+        var badge = Rect(button.Transform, "Badge", new Vector2(0f, 0.5f), CENTER, new Vector2(100f, 0f), new Vector2(100f));
+        var adIcon = Icon(Rect(badge.Transform, "Video", CENTER, CENTER, Vector2.Zero, new Vector2(100f)), IconSheets.GENERAL, 2).SceneObject;
+        var spin = Rect(badge.Transform, "Loading", CENTER, CENTER, Vector2.Zero, new Vector2(84f));
+        var arc = Paint(spin, Color.White, 42f, raycast: false);
+        arc.FillMethod = ImageFillMethod.Radial360;
+        arc.FillAmount = 0.75f;
+        Disc(spin.Transform, "Hole", 52f, face);
+        return (adIcon, spin.SceneObject);
     }
 
     /// <summary>

@@ -136,6 +136,7 @@ public sealed partial class Controll
     public void SetTimeFromLastSaving(TimeSpan span)
     {
         lastOfflinePeriod = OfflineSpan.RewardedPeriod(span);
+        OfferOfflineEarnings(lastOfflinePeriod);
     }
 
     /// <summary>Puts the boat back at the origin, saves, and remembers the day so the button shows once a day.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tideloop.Automation;
 using Tideloop.Sea;
 using Tideloop.Core;
 using Tideloop.Platform.Physics;
@@ -31,6 +32,7 @@ public sealed class Sell : Component
     Tween? sellTextTween;
     public bool hasBoat;
     public bool isSellTextShowing;
+    readonly HandOverRoutines fisherSales = new();
 
     protected override void Awake()
     {
@@ -76,7 +78,11 @@ public sealed class Sell : Component
     protected internal override void OnTriggerEnter(Collider other)
     {
         var boat = BoatFinder.Of(other);
-        if (boat is null) return;
+        if (boat is null)
+        {
+            if (FisherOf(other) is { } fisher) fisherSales.Start(this, fisher, () => SellFromFisher(fisher));
+            return;
+        }
         hasBoat = true;
         StartCoroutine(SellFromBoat(boat));
         isSellTextShowing = true;
@@ -125,6 +131,20 @@ public sealed class Sell : Component
                 yield break;
             }
             i++;
+        }
+    }
+
+    static Fisher? FisherOf(Collider other) =>
+        other.AttachedRigidbody?.SceneObject.GetComponent<Fisher>() ?? other.SceneObject.GetComponent<Fisher>();
+
+    /// <summary>A fisher's whole catch is sold, whatever the stall buys; the last fish caught goes first.</summary>
+    IEnumerator SellFromFisher(Fisher fisher)
+    {
+        while (fisher.HasCargo())
+        {
+            ThrowProduct(fisher.PopFish(), fisher.GetStoragePosition());
+            yield return new WaitForSeconds(THROW_INTERVAL);
+            CatchedFish();
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class LevelData
     public UpgradeStationData? upgradeStation { get; set; }
     public List<TrapData>? crabCatchers { get; set; }
     public List<TrapData>? oysterCatchers { get; set; }
+    public List<FisherHutData>? fisherHuts { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<SeaweedFieldData>? seaweedFields { get; set; }
@@ -138,6 +139,18 @@ public sealed class TrapData : PlaceData
     public float radius { get; set; } = 1f;
     /// <summary>How close the boat comes to receive the items, units from the trap.</summary>
     public float reach { get; set; } = 3f;
+}
+
+/// <summary>A fisher hut on stilts at the water's edge; its fisher puts to sea at <see cref="fisherPoint"/>.</summary>
+public sealed class FisherHutData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Yaw in degrees; at 0 the hut's door faces +z.</summary>
+    public float rotation { get; set; }
+    public float[]? fisherPoint { get; set; }
+    /// <summary>Ids of the fish schools its fisher may catch from, in the order it looks at them.</summary>
+    public List<string>? schools { get; set; }
+    public Automation.FisherPlaceBalance? balance { get; set; }
 }
 
 public sealed class PayZoneData

@@ -14,6 +14,7 @@ public sealed partial class LevelValidator(string fileName)
 
     public void Validate(LevelData data)
     {
+        Level = data;
         var sea = Required(data.sea, "sea", "");
         Point(sea.min, "sea", "min");
         Point(sea.max, "sea", "max");

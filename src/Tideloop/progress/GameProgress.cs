@@ -1,4 +1,5 @@
 using System.Collections;
+using Tideloop.Automation;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
@@ -33,8 +34,14 @@ public sealed partial class GameProgress : Component
                 if (obj?.GetComponent<Gate>() is { } gate) gate.hooks = step.hooks;
     }
 
-    /// <summary>Coins the open fisher huts earn in <paramref name="timePeriod"/> seconds; no site of this sea fishes on its own yet, so nothing.</summary>
-    public float CountUnlockedFishersOfflineReward(float timePeriod) => 0f;
+    /// <summary>Coins the open fisher huts earn in <paramref name="timePeriod"/> seconds, before the money multiplier.</summary>
+    public float CountUnlockedFishersOfflineReward(float timePeriod)
+    {
+        float sum = 0f;
+        foreach (var place in places)
+            if (place is FisherPlace hut && hut.GetUnlockProgress() == 1f) sum += FisherEarnings.For(hut, sell.Position, timePeriod);
+        return sum;
+    }
 
     public void FillValues(Settings settings)
     {

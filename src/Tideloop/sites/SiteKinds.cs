@@ -1,5 +1,6 @@
 using Tideloop.Art.Models;
 using Tideloop.Sea;
+using Tideloop.Sites.Fishers;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Seaweed;
@@ -26,5 +27,6 @@ static class SiteKinds
         new TrapKind<CrabCatcher, Crab>("crabCatchers", level => level.crabCatchers, Model.CRAB, CatchableType.CRAB, ModelPalette.BuoyRed),
         new TrapKind<OysterCatcher, Oyster>("oysterCatchers", level => level.oysterCatchers, Model.OYSTER, CatchableType.OYSTER, ModelPalette.FlagBlue),
         new SeaweedKind(),
+        new FisherHutKind(),
     ];
 }

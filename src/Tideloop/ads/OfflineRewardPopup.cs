@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tideloop.Core;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+using Tideloop.Platform.Ui;
+using Tideloop.Ui;
+
+namespace Tideloop.Ads;
+
+/// <summary>
+/// What the hired fishers earned while the game was closed, behind the HUD's backdrop: "claim" takes it,
+/// "claim ×3" takes three times as much for a rewarded video. The first press turns both buttons off, so a
+/// second press while the popup hides or the coins fly cannot pay again; a video that grants nothing gives
+/// both back.
+/// </summary>
+public sealed class OfflineRewardPopup : Component
+{
+    /// <summary>The spinner turns by this much every half second while no video is ready.</summary>
+    static readonly Vector3 SPIN_STEP = new(0f, 0f, -120f);
+    const float SPIN_STEP_SECONDS = 0.5f;
+    const string COIN = "<sprite=0>";
+
+    public Label sumText = null!;
+    public Button claimButton = null!;
+    public Button claimMoreButton = null!;
+    /// <summary>On the claim-more button while a video is ready.</summary>
+    public SceneObject adIcon = null!;
+    /// <summary>Turns in place of the video icon while none is ready.</summary>
+    public SceneObject loadingSpin = null!;
+    public DarkBack darkBack = null!;
+    Tween? spinTween;
+    Action? claimClick;
+    Action? claimMoreClick;
+    /// <summary>A button has been pressed; nothing more until a video that granted nothing has closed.</summary>
+    bool pressed;
+    bool hiding;
+
+    protected override void Awake()
+    {
+        claimButton.OnClick.AddListener(() => Press(claimClick));
+        claimMoreButton.OnClick.AddListener(() => Press(claimMoreClick));
+    }
+
+    /// <summary>Offers <paramref name="sum"/>; the popup pops in once the backdrop is up. The actions replace those of an earlier offer.</summary>
+    public void Show(float sum, Action claimMoreClick, Action claimClick)
+    {
+        this.claimMoreClick = claimMoreClick;
+        this.claimClick = claimClick;
+        sumText.Text = Utils.ToKMB(sum) + COIN;
+        darkBack.Show(this, () =>
+        {
+            hiding = false;
+            pressed = false;
+            Utils.Appear(SceneObject);
+            RewardVideoAvailable(Ad.isRewardAvailable);
+        });
+        Ad.RewardVideoAvailability += RewardVideoAvailable;
+    }
+
+    /// <summary>Closes the backdrop and pops the popup away; nothing of it can be pressed from here on.</summary>
+    public void Hide()
+    {
+        if (hiding) return;
+        hiding = true;
+        Ad.RewardVideoAvailability -= RewardVideoAvailable;
+        SetButtons(false);
+        darkBack.Close();
+        Utils.Disappear(SceneObject).OnComplete(StopSpin);
+    }
+
+    /// <summary>A ready video shows the video icon and lets "claim ×3" be pressed; none shows the spinner.</summary>
+    public void RewardVideoAvailable(bool available)
+    {
+        adIcon.SetActive(available);
+        loadingSpin.SetActive(!available);
+        claimMoreButton.Interactable = available && !pressed && !hiding;
+        StopSpin();
+        if (!available)
+            spinTween = loadingSpin.Transform.TweenLocalRotate(loadingSpin.Transform.LocalEulerAngles + SPIN_STEP, SPIN_STEP_SECONDS, RotateMode.Unwrapped)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1, LoopType.Incremental);
+    }
+
+    void Press(Action? click)
+    {
+        if (pressed || hiding) return;
+        pressed = true;
+        SetButtons(false);
+        Controll.sounds?.PlayPress();
+        click?.Invoke();
+    }
+
+    /// <summary>A claim-more whose video closed early, failed or never opened leaves the popup open and usable again.</summary>
+    protected internal override void Update()
+    {
+        if (!pressed || hiding || Ad.IsVideoOpen) return;
+        pressed = false;
+        claimButton.Interactable = true;
+        claimMoreButton.Interactable = Ad.isRewardAvailable;
+    }
+
+    void SetButtons(bool interactable)
+    {
+        claimButton.Interactable = interactable;
+        claimMoreButton.Interactable = interactable;
+    }
+
+    void StopSpin()
+    {
+        Utils.KillActive(spinTween);
+        spinTween = null;
+    }
+
+    protected override void OnDestroy() => Ad.RewardVideoAvailability -= RewardVideoAvailable;
+}
