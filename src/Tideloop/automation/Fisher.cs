@@ -18,7 +18,11 @@ public sealed partial class Fisher : Component
     const float FISH_REACH_SQUARED = 9f;
     /// <summary>Within this squared distance of the stall or any other destination it has arrived (2 units).</summary>
     const float ARRIVED_SQUARED = 4f;
-    const float FISH_STOPPING_DISTANCE = 3f;
+    /// <summary>
+    /// The agent stops this far from the fish: a little inside the reach, because an agent that stops
+    /// exactly 3 units off never comes below 3 and would wait beside its fish for ever.
+    /// </summary>
+    const float FISH_STOPPING_DISTANCE = 2.9f;
     const float CATCH_PULSE_SCALE = 1.2f;
     const float UNLOAD_PULSE_SCALE = 0.95f;
     const float PULSE_SECONDS = 0.1f;

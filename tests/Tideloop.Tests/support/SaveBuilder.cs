@@ -59,6 +59,13 @@ sealed class SaveBuilder
         return this;
     }
 
+    /// <summary>When the record was last saved, by the game's local clock.</summary>
+    public SaveBuilder LastTime(DateTime saved)
+    {
+        record.lastTime = saved.Ticks;
+        return this;
+    }
+
     public SaveBuilder BoatSkin(int skin)
     {
         record.boatSkin = skin;
