@@ -31,6 +31,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Every errand the bot knows, in the order ties are broken.</summary>
     public static Errand[] Errands(Hands hands, GameClock clock) =>
     [
+        new ClaimingOfflineErrand(hands, clock),
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
         new SellingErrand(hands, clock),

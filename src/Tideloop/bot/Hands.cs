@@ -291,6 +291,16 @@ public sealed class Hands
         return false;
     }
 
+    /// <summary>Presses a popup's button once the last press has been taken, letting go of the steering first; true when it pressed.</summary>
+    public bool Press(SceneObject button)
+    {
+        if (sinceClick < CLICK_INTERVAL || !Idle) return false;
+        Release();
+        input.Click(ScreenPoint(button));
+        sinceClick = 0f;
+        return true;
+    }
+
     /// <summary>Set by <see cref="ClickRow"/>: whether its last row took the click.</summary>
     public bool RowTaken { get; private set; }
 

@@ -146,4 +146,18 @@ public class OfflineEarningsTests
         game.Seconds(4f);
         Assert.Equal(240f, Controll.instance!.money, 2);
     }
+
+    [Fact]
+    public void TheBotClaimsTheOfflineEarningsThroughThePopupAndGoesOnPlaying()
+    {
+        using var game = Start(Save(), TimeSpan.FromMinutes(10));
+        var bot = game.World.Create("Bot").AddComponent(new Tideloop.Bot.AutoPlayer { input = game.Input });
+        var popup = Controll.ui!.offlineRewardPopup!;
+        for (int i = 0; i < 60 * 10 && popup.SceneObject.ActiveSelf; i++) game.Step();
+        game.Seconds(3f);
+
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.True(Controll.instance!.money >= 240f - 0.01f, $"money {Controll.instance.money}");
+        Assert.Contains(bot.log.timeOn, entry => entry.errand == "claiming offline earnings" && entry.seconds > 0f);
+    }
 }

@@ -37,7 +37,7 @@ public static class FisherHutModel
     public static Mesh Line()
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.ChamferBox(new Vector3(0.04f, 0.04f, 1f), 0f), Placement.At(new Vector3(0f, 0f, 0.5f)), ModelPalette.Glass);
+        b.Append(Primitives.ChamferBox(new Vector3(0.08f, 0.08f, 1f), 0f), Placement.At(new Vector3(0f, 0f, 0.5f)), ModelPalette.HullWhite);
         return b.ToMesh("fishing line");
     }
 }

@@ -14,6 +14,8 @@ public abstract class Errand
 {
     /// <summary>Worth of an errand with nothing to do now; the planner never picks it.</summary>
     public const float NOT_NOW = 0f;
+    /// <summary>A popup over the backdrop stops every other errand until it is answered.</summary>
+    public const float ANSWER_POPUP = 60f;
     /// <summary>A sale once begun is finished first: the money it brings is what the other errands spend.</summary>
     public const float SELL_UNDER_WAY = 50f;
     /// <summary>Paying a zone opens the next site, which is what all the rest is for.</summary>
