@@ -15,9 +15,6 @@ namespace Tideloop.Ads;
 public sealed class JetskiPopup : Component
 {
     const float CLOSE_BUTTON_DELAY = 3f;
-    /// <summary>The spinner turns by this much every half second while no video is ready.</summary>
-    static readonly Vector3 SPIN_STEP = new(0f, 0f, -120f);
-    const float SPIN_STEP_SECONDS = 0.5f;
 
     public Button claimButton = null!;
     public Button closeButton = null!;
@@ -81,9 +78,7 @@ public sealed class JetskiPopup : Component
         Utils.KillActive(spinTween);
         spinTween = null;
         if (!available)
-            spinTween = loadingSpin.Transform.TweenLocalRotate(loadingSpin.Transform.LocalEulerAngles + SPIN_STEP, SPIN_STEP_SECONDS, RotateMode.Unwrapped)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1, LoopType.Incremental);
+            spinTween = VideoSpinner.Spin(loadingSpin);
     }
 
     protected override void OnEnable()

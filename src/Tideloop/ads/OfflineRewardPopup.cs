@@ -15,9 +15,6 @@ namespace Tideloop.Ads;
 /// </summary>
 public sealed class OfflineRewardPopup : Component
 {
-    /// <summary>The spinner turns by this much every half second while no video is ready.</summary>
-    static readonly Vector3 SPIN_STEP = new(0f, 0f, -120f);
-    const float SPIN_STEP_SECONDS = 0.5f;
     const string COIN = "<sprite=0>";
 
     public Label sumText = null!;
@@ -76,9 +73,7 @@ public sealed class OfflineRewardPopup : Component
         claimMoreButton.Interactable = available && !pressed && !hiding;
         StopSpin();
         if (!available)
-            spinTween = loadingSpin.Transform.TweenLocalRotate(loadingSpin.Transform.LocalEulerAngles + SPIN_STEP, SPIN_STEP_SECONDS, RotateMode.Unwrapped)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1, LoopType.Incremental);
+            spinTween = VideoSpinner.Spin(loadingSpin);
     }
 
     void Press(Action? click)
