@@ -170,4 +170,25 @@ public class FisherTests
         Assert.True(hut.mesh.ActiveSelf);
         Assert.Contains("bought_fisher-1", ((Tideloop.Platform.Services.AnalyticsLog)game.Services.Analytics).Events.OfType<Tideloop.Platform.Services.DesignEvent>().Select(e => e.Name));
     }
+
+    [Fact]
+    public void RestingOnTheOpenHutsZoneOpensTheSharedFisherMenuWithItsThreeTracks()
+    {
+        using var game = GameHarness.From(FisherFixture.Save());
+        game.Step(2);
+        var hut = FisherFixture.Hut();
+        var menu = Controll.ui!.fisherPlaceUpgradesMenu;
+
+        game.Scene.Boat.Transform.Position = hut.decrementor!.Transform.Position with { Y = 0f };
+        game.Seconds(2f);
+
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.Same(hut.upgrades, menu.watchUpgrades);
+        Assert.Equal(FisherTracks.COUNT, menu.items.Count(row => row.SceneObject.ActiveSelf));
+        Assert.Equal(hut.upgrades[FisherTracks.SPEED].description, menu.items[FisherTracks.SPEED].upgradeText.Text);
+
+        game.Scene.Boat.Transform.Position = hut.decrementor.Transform.Position + new System.Numerics.Vector3(0f, 0f, -12f);
+        game.Seconds(1f);
+        Assert.False(menu.SceneObject.ActiveSelf);
+    }
 }
