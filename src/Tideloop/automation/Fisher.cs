@@ -16,6 +16,8 @@ public sealed partial class Fisher : Component
 {
     /// <summary>Within this squared distance of a fish the fisher holds still to reel (3 units).</summary>
     const float FISH_REACH_SQUARED = 9f;
+    /// <summary>A swimming fish is followed by a new path only once it has moved this far from the old path's end (squared, half a unit).</summary>
+    const float REPATH_SQUARED = 0.25f;
     /// <summary>Within this squared distance of the stall or any other destination it has arrived (2 units).</summary>
     const float ARRIVED_SQUARED = 4f;
     /// <summary>
@@ -90,7 +92,7 @@ public sealed partial class Fisher : Component
         if (action == FisherAction.WAIT_FISH && !ChooseFish()) return;
         if (action == FisherAction.TO_FISH)
         {
-            if (TargetAvailable()) navAgent.Destination = targetFish!.Transform.Position;
+            if (TargetAvailable()) Follow(targetFish!.Transform.Position);
             else
             {
                 navAgent.Destination = Transform.Position;
@@ -111,7 +113,8 @@ public sealed partial class Fisher : Component
             if (fishingTime > 0f)
             {
                 bool near = Vector3.DistanceSquared(Transform.Position, fish.Transform.Position) < FISH_REACH_SQUARED;
-                navAgent.Destination = near ? Transform.Position : fish.Transform.Position;
+                if (near) navAgent.ResetPath();
+                else Follow(fish.Transform.Position);
                 Controll.ui?.UpdateCatchableProgress(fish, 1f - fishingTime / fullFishingTime);
                 AimLine(fish);
                 UpdateRotations();
@@ -191,6 +194,13 @@ public sealed partial class Fisher : Component
                 if (best is null || fish.price > best.price) best = fish;
             }
         return best;
+    }
+
+    /// <summary>Heads for a moving point without working out a path every frame.</summary>
+    void Follow(Vector3 point)
+    {
+        if (navAgent.HasPath && Vector3.DistanceSquared(navAgent.Destination, point) < REPATH_SQUARED) return;
+        navAgent.Destination = point;
     }
 
     bool TargetAvailable() => targetFish is { available: true, SceneObject.IsDestroying: false };
