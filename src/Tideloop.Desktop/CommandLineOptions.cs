@@ -39,6 +39,7 @@ public sealed class CommandLineOptions
           --ad-fail           every ad fails to show, as with a broken network
           --jetski            switch on the jet-ski offer (off in a normal game)
           --unlock-now        switch on the instant-unlock hint on pay zones (off in a normal game)
+          --crates            switch on the ad crates by sites and at hook counts (off in a normal game)
           --help              show this text
         """;
 
@@ -64,6 +65,8 @@ public sealed class CommandLineOptions
     public bool Jetski { get; private set; }
     /// <summary>Turns the instant-unlock hint on for trying it; a normal game starts with it off.</summary>
     public bool UnlockNow { get; private set; }
+    /// <summary>Turns the ad crates on for trying them; a normal game starts with them off.</summary>
+    public bool Crates { get; private set; }
 
     /// <summary>How the local ad simulator serves ads.</summary>
     public enum AdMode
@@ -106,7 +109,7 @@ public sealed class CommandLineOptions
                 error = $"{name} is given twice (give each option once)";
                 return false;
             }
-            if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps" or "--jetski" or "--unlock-now"))
+            if (inlineValue is not null && name is ("--help" or "--headless" or "--autoplay" or "--soak" or "--ad-fail" or "--measure-fps" or "--jetski" or "--unlock-now" or "--crates"))
             {
                 error = $"{name} takes no value, got '{arg}'";
                 return false;
@@ -137,6 +140,9 @@ public sealed class CommandLineOptions
                     continue;
                 case "--unlock-now":
                     parsed.UnlockNow = true;
+                    continue;
+                case "--crates":
+                    parsed.Crates = true;
                     continue;
                 case "--frames" or "--screenshot" or "--data-dir" or "--seed" or "--size" or "--film" or "--minutes" or "--report" or "--ads" or "--ad-fill":
                     break;

@@ -28,14 +28,18 @@ static class SceneChoice
     static readonly SceneBuilder Game = (world, lifetime, options, services, level) =>
     {
         world.Disposed += () => services.Preferences.Save();
-        GameStart.Begin(world, services, lifetime, level, _ =>
+        GameStart.Begin(world, services, lifetime, level, onStarted: _ =>
         {
             StartTrace.GameShown();
-            // After the controller has set its own flags: a switch only ever turns one on.
-            if (options.Jetski) AB.jetski = true;
-            if (options.UnlockNow) AB.unlockNow = true;
             if (options.Autoplay && world.Host.Input is ScriptedInput botInput)
                 world.Create("AutoPlayer").AddComponent(new AutoPlayer { input = botInput });
+        }, onBuilt: _ =>
+        {
+            // After the controller has set its own flags at its creation, and before the save is loaded,
+            // which brings out the crates of the hooks reached: a switch only ever turns one on.
+            if (options.Jetski) AB.jetski = true;
+            if (options.UnlockNow) AB.unlockNow = true;
+            if (options.Crates) AB.crate = true;
         });
     };
 

@@ -83,6 +83,7 @@ public sealed partial class Controll : ICatchRegistry
         }
         gameProgress?.BoughtNewProduct(animate, hooks);
         if (hooks == 16) UnlockCatchable(CatchableType.RED_FISH);
+        UpdateMoneyCrate();
     }
 
     public void UnlockCatchable(CatchableType type)

@@ -132,9 +132,10 @@ public sealed partial class Controll
         gameProgress?.places.OfType<FishGenerator>().FirstOrDefault(s => s.fishTemplate == fishTemplate)
         ?? fishGenerators.FirstOrDefault(s => s.fishTemplate == fishTemplate);
 
-    /// <summary>Turns the time away into a rewarded period of at most ten minutes.</summary>
+    /// <summary>Turns the time away into a rewarded period of at most ten minutes; after more than an hour a crate may wait at the open crate spots.</summary>
     public void SetTimeFromLastSaving(TimeSpan span)
     {
+        if (OfflineSpan.ShouldSpawnCrate(span)) CratesSpawn.shouldSpawnOnUnlock = true;
         lastOfflinePeriod = OfflineSpan.RewardedPeriod(span);
         OfferOfflineEarnings(lastOfflinePeriod);
     }

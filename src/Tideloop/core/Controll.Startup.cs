@@ -74,5 +74,6 @@ public sealed partial class Controll
         Analytics.Reset();
         Vibration.Reset();
         Sites.FactorySites.anyUnlocked = false;
+        CratesSpawn.shouldSpawnOnUnlock = false;
     }
 }

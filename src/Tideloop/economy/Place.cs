@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 
@@ -13,6 +14,9 @@ public abstract class Place : Component
 {
     /// <summary>The site's pay zone; absent for sites that count as open from the start.</summary>
     public ResourceDecrementor? decrementor;
+
+    /// <summary>The site's reward crate, shown beside it while the crate flag is on; absent for most sites.</summary>
+    public AdCrateSpawn? crateSpawn;
 
     /// <summary>Whether the site's HUD widget was in view at its last update; the HUD skips widgets that stay off screen.</summary>
     public bool uiEnabled = true;
@@ -61,4 +65,12 @@ public abstract class Place : Component
     public void SetPriceSale(float sale) => decrementor?.SetPriceSale(sale);
 
     public void ResetPriceSale() => decrementor?.ResetPriceSale();
+
+    /// <summary>Shows the site's crate, only while the crate flag is on; a site without one ignores it.</summary>
+    public void ShowCrate()
+    {
+        if (AB.crate && crateSpawn is not null) crateSpawn.SceneObject.SetActive(true);
+    }
+
+    public void HideCrate() => crateSpawn?.SceneObject.SetActive(false);
 }

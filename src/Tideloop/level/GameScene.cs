@@ -61,6 +61,7 @@ public sealed class GameScene
             locationsBorders = borders,
             gameProgress = sites.Progress,
             upgradeStation = sites.Station,
+            moneyCrate = sites.MoneyCrate,
             balance = sites.Balance,
             trail = ItemTemplates.Trail,
             preferences = services.Preferences,

@@ -20,6 +20,9 @@ public sealed class LevelData
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<SeaweedFieldData>? seaweedFields { get; set; }
+    public List<CrateSpotData>? crateSpots { get; set; }
+    /// <summary>Ad crates out on the sea that come with a hook count; absent gives none.</summary>
+    public List<AdCrateData>? adCrates { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
@@ -151,6 +154,33 @@ public sealed class FisherHutData : PlaceData
     /// <summary>Ids of the fish schools its fisher may catch from, in the order it looks at them.</summary>
     public List<string>? schools { get; set; }
     public Automation.FisherPlaceBalance? balance { get; set; }
+}
+
+/// <summary>A drift crate spot: no pay zone; its first smashed crate opens it. The bonus is an item model.</summary>
+public sealed class CrateSpotData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Distance of a new crate from the spot, units.</summary>
+    public float radius { get; set; } = 1f;
+    public string? bonus { get; set; }
+}
+
+/// <summary>An ad crate at a hook count: items (or money) for a rewarded video, back after its cooldown.</summary>
+public sealed class AdCrateData
+{
+    public float[]? position { get; set; }
+    public int hook { get; set; }
+    public float cooldown { get; set; } = 120f;
+    /// <summary>The controller's money crate: its sum follows the hooks, so it lists no content.</summary>
+    public bool money { get; set; }
+    /// <summary>What it holds, the first entry shown; an entry without a model is money.</summary>
+    public List<CrateContentData>? content { get; set; }
+}
+
+public sealed class CrateContentData
+{
+    public string? model { get; set; }
+    public int count { get; set; }
 }
 
 public sealed class PayZoneData

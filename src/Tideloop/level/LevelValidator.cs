@@ -53,6 +53,7 @@ public sealed partial class LevelValidator(string fileName)
             Point(zone.point, at, "point");
         });
         ForEach(data.hackMenuItems, "hackMenuItems", ValidateHackMenuItem, allowEmpty: true);
+        ValidateAdCrates(data.adCrates);
         ValidateReach(data);
         ValidateLocations(data);
     }
@@ -78,7 +79,11 @@ public sealed partial class LevelValidator(string fileName)
             if (entry is null) Fail(at, "", "empty entry");
             Id(entry!.id, at, site: entry is PlaceData);
             kind.Validate(entry, at, this);
-            if (entry is PlaceData place) PayZone(place.payZone, at);
+            if (entry is PlaceData place)
+            {
+                if (kind.HasPayZone) PayZone(place.payZone, at);
+                else if (place.payZone is not null) Fail(at, "payZone", "not used by this kind: it opens without one");
+            }
         }
         if (!any && kind.Required) Fail(kind.ListName, "", "must list at least one entry");
     }

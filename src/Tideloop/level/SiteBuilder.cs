@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Ads;
 using Tideloop.Art.Models;
 using Tideloop.Core;
 using Tideloop.Economy;
@@ -42,7 +43,7 @@ static class SiteBuilder
     /// <summary>Shrinks the ring so that at the tutorial's scale it just circles a school.</summary>
     const float GROUND_ARROW_SHAPE_SCALE = 0.4f;
 
-    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance, Upgrades? Station, IItemHolder[] Holders);
+    public sealed record Result(Sell[] Sells, FishGenerator FirstSchool, GameProgress Progress, Balance Balance, Upgrades? Station, IItemHolder[] Holders, AdCrateSpawn? MoneyCrate);
 
     public static Result Build(World world, LevelData level, Dictionary<Model, ItemTemplates.Item> items, Boat boat)
     {
@@ -74,11 +75,13 @@ static class SiteBuilder
             }
 
         var sells = built.OfType<Sell>().ToArray();
+        var adCrates = AdCratesBuilder.Build(world, level, items);
         var steps = (level.gameSteps ?? new()).Select(step => new GameStep(step.hooks, step.objects!.Select(id => (SceneObject?)byId[id]).ToArray())).ToArray();
         var progress = world.Create("GameProgress").AddComponent(new GameProgress
         {
             places = level.places!.Select(id => sites[id]).ToArray(),
             gameSteps = steps,
+            crateSpawns = adCrates.OnHooks,
             firstFishGenerator = firstSchool,
             sell = sells[0].Transform,
             arrowPrefab = ArrowTemplate,
@@ -93,7 +96,7 @@ static class SiteBuilder
             hardcoreOpenPrices = hard.Select(row => new Prices(row.openPrice, row.resourcePrice)).ToArray(),
         };
         var holders = built.OfType<IItemHolder>().Prepend(firstSchool).ToArray();
-        return new Result(sells, firstSchool, progress, balance, built.OfType<Upgrades>().FirstOrDefault(), holders);
+        return new Result(sells, firstSchool, progress, balance, built.OfType<Upgrades>().FirstOrDefault(), holders, adCrates.MoneyCrate);
     }
 
     internal static ResourceDecrementor BuildPayZone(World world, SceneObject site, PayZoneData data)

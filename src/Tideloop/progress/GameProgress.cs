@@ -1,4 +1,5 @@
 using System.Collections;
+using Tideloop.Ads;
 using Tideloop.Automation;
 using Tideloop.Core;
 using Tideloop.Economy;
@@ -22,13 +23,20 @@ public sealed partial class GameProgress : Component
     public Place[] places = Array.Empty<Place>();
     /// <summary>Ascending by hooks.</summary>
     public GameStep[] gameSteps = Array.Empty<GameStep>();
+    /// <summary>Ad crates that come with a hook count, while the crate flag is on.</summary>
+    public CrateOnHook[] crateSpawns = Array.Empty<CrateOnHook>();
     public bool tutorialPassed;
     public bool isBusy;
     static readonly int[] emptyUpgrades = Array.Empty<int>();
 
     protected override void Awake()
     {
-        foreach (var place in places) place.SceneObject.SetActive(false);
+        foreach (var place in places)
+        {
+            place.SceneObject.SetActive(false);
+            place.HideCrate();
+        }
+        foreach (var spawn in crateSpawns) spawn.crate.SceneObject.SetActive(false);
         foreach (var step in gameSteps)
             foreach (var obj in step.objects)
                 if (obj?.GetComponent<Gate>() is { } gate) gate.hooks = step.hooks;
@@ -97,10 +105,17 @@ public sealed partial class GameProgress : Component
 
     public void LockAll()
     {
-        foreach (var place in places) place.Lock();
+        foreach (var place in places)
+        {
+            place.Lock();
+            place.HideCrate();
+        }
     }
 
-    /// <summary>Shows the step of exactly this hook count; a count without a step of its own reveals nothing.</summary>
+    /// <summary>
+    /// Shows the step of exactly this hook count and, with the crate flag on, the crates of the count. A count
+    /// without a step of its own while a later step exists reveals nothing and brings no crate.
+    /// </summary>
     public void BoughtNewProduct(bool animate, int hooks)
     {
         foreach (var step in gameSteps)
@@ -108,8 +123,11 @@ public sealed partial class GameProgress : Component
             if (step.hooks > hooks) return;
             if (step.hooks != hooks) continue;
             Show(step.objects, animate);
-            return;
+            break;
         }
+        if (!AB.crate) return;
+        foreach (var spawn in crateSpawns)
+            if (spawn.hook == hooks) spawn.crate.SceneObject.SetActive(true);
     }
 
     /// <summary>Crab traps opened so far, by payment or from the save, in that order.</summary>

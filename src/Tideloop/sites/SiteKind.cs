@@ -15,6 +15,9 @@ abstract class SiteKind
     /// <summary>The list's name in the level file, as messages give it.</summary>
     public abstract string ListName { get; }
 
+    /// <summary>Its places open behind a pay zone; a kind that opens some other way lists none.</summary>
+    public virtual bool HasPayZone => true;
+
     /// <summary>The level needs at least one entry of this kind.</summary>
     public virtual bool Required => false;
 

@@ -28,5 +28,6 @@ static class SiteKinds
         new TrapKind<OysterCatcher, Oyster>("oysterCatchers", level => level.oysterCatchers, Model.OYSTER, CatchableType.OYSTER, ModelPalette.FlagBlue),
         new SeaweedKind(),
         new FisherHutKind(),
+        new Ads.CrateSpotKind(),
     ];
 }

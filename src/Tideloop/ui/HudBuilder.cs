@@ -49,6 +49,7 @@ public static partial class HudBuilder
         ui.simpleProgressPrefab = SimpleProgressTemplate();
         ui.sellResourcesPrefab = SellLabelTemplate();
         ui.priceText = PriceTextTemplate();
+        ui.crateButtonPrefab = CrateButtonTemplate();
 
         BuildCapacityLabel(ui, t);
         ui.money = BuildMoney(t);

@@ -1,0 +1,31 @@
+using Tideloop.Ads;
+
+namespace Tideloop.Core;
+
+public sealed partial class Controll
+{
+    const int CRATE_COINS = 5;
+    const float CRATE_COIN_INTERVAL = 0.1f;
+
+    /// <summary>The rewarded money crate; its sum grows with the hooks. Absent in a sea without one.</summary>
+    public AdCrateSpawn? moneyCrate;
+
+    /// <summary>A smashed crate's reward, (hooks + 1) × 10: its price pops up at once, then five coins from the boat each pay a fifth.</summary>
+    public void CrashCrate()
+    {
+        float price = (hooks + 1) * 10;
+        var from = ScreenPoint(boat.Transform.Position);
+        ui?.ShowCatchedProductPrice(from.X, from.Y, from.Z, price);
+        var shower = World.Tweens.Sequence();
+        for (int i = 0; i < CRATE_COINS; i++)
+        {
+            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(price / CRATE_COINS)));
+            shower.AppendInterval(CRATE_COIN_INTERVAL);
+        }
+    }
+
+    /// <summary>The whole part of (5 × hooks² + 5) × 1.5: 75 at three hooks.</summary>
+    public static int MoneyCrateSum(int hooks) => (int)((5 * hooks * hooks + 5) * 1.5f);
+
+    void UpdateMoneyCrate() => moneyCrate?.SetCrateResourceCount(MoneyCrateSum(hooks));
+}
