@@ -84,6 +84,14 @@ public class LevelLoaderTests
         { "seaweedFields[0].step", "[1, 0]", "seaweedFields[0], field 'step'" },
         { "seaweedFields[0].halfTime", "0", "seaweedFields[0], field 'halfTime'" },
         { "seaweedFields[1].fullTime", "8", "seaweedFields[1], field 'fullTime'" },
+        { "crateSpots[0].radius", "-1", "crateSpots[0], field 'radius'" },
+        { "crateSpots[1].bonus", "\"SALMON\"", "crateSpots[1], field 'bonus'" },
+        { "crateSpots[2].position", "[1]", "crateSpots[2], field 'position'" },
+        { "crateSpots[0].payZone", "{ \"position\": [0, 40], \"price\": 5 }", "crateSpots[0], field 'payZone'" },
+        { "adCrates[1].content[0].count", "0", "adCrates[1].content[0], field 'count'" },
+        { "adCrates[1].content[0].model", "\"SALMON\"", "adCrates[1].content[0], field 'model'" },
+        { "adCrates[2].cooldown", "0", "adCrates[2], field 'cooldown'" },
+        { "adCrates[3].money", "true", "adCrates[3], field 'money'" },
     };
 
     [Theory]
