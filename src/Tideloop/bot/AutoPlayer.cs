@@ -38,6 +38,7 @@ public sealed class AutoPlayer : Component
         new ShrimpingErrand(hands, clock),
         new EmptyingTrapErrand(hands, clock),
         new MowingErrand(hands, clock),
+        new CrateSmashingErrand(hands, clock),
         new FishingErrand(hands, clock),
     ];
 

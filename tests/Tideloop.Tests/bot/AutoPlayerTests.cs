@@ -57,4 +57,18 @@ public class AutoPlayerTests
         Assert.True(boat.GetResourceCount(CatchableType.SHRIMP) >= 2, $"shrimps aboard {boat.GetResourceCount(CatchableType.SHRIMP)}, errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
         Assert.Contains(bot.log.timeOn, entry => entry.errand == "shrimping" && entry.seconds > 0f);
     }
+
+    [Fact]
+    public void ADriftCrateNearTheBoatIsSmashed()
+    {
+        using var game = GameHarness.From(new SaveBuilder().Open("school-orange", "school-green", "school-yellow"));
+        game.Step(2);
+        var spot = game.World.FindAll<Tideloop.Ads.CratesSpawn>().Single(s => s.SceneObject.Name == "crates-bay");
+        var boat = game.Scene.Boat;
+        boat.Transform.Position = spot.Transform.Position + new Vector3(6f, 0f, -6f);
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        for (int frame = 0; frame < 60 * 30 && !spot.unlocked; frame++) game.Step();
+        Assert.True(spot.unlocked, $"errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
+        Assert.Contains(bot.log.timeOn, entry => entry.errand == "smashing a crate" && entry.seconds > 0f);
+    }
 }
