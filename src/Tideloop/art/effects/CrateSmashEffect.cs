@@ -18,7 +18,7 @@ public static class CrateSmashEffect
         particles.Duration = 0.1f;
         particles.Lifetime = new FloatRange(0.6f, 1.1f);
         particles.StartSpeed = new FloatRange(3f, 6f);
-        particles.StartSize = new FloatRange(0.14f, 0.3f);
+        particles.StartSize = new FloatRange(0.2f, 0.4f);
         particles.EndSizeScale = 0.6f;
         particles.StartColor = ModelPalette.Wood;
         particles.EndColor = ModelPalette.DarkWood.WithAlpha(0f);
