@@ -65,7 +65,7 @@ public class AutoPlayerTests
         game.Step(2);
         var spot = game.World.FindAll<Tideloop.Ads.CratesSpawn>().Single(s => s.SceneObject.Name == "crates-bay");
         var boat = game.Scene.Boat;
-        boat.Transform.Position = spot.Transform.Position + new Vector3(6f, 0f, -6f);
+        boat.Transform.Position = spot.Transform.Position + new Vector3(4f, 0f, -4f);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
         for (int frame = 0; frame < 60 * 30 && !spot.unlocked; frame++) game.Step();
         Assert.True(spot.unlocked, $"errand {bot.errand?.Name}, boat at {boat.Transform.Position}");

@@ -14,7 +14,7 @@ public sealed class CrateSmashingErrand : Errand
     /// <summary>A short detour beats another loop round a school, but never a sale or a payment under way.</summary>
     const float WORTH = FISH + 5f;
     /// <summary>Crates within this many units of the boat are worth the detour.</summary>
-    const float NEAR = 15f;
+    const float NEAR = 8f;
 
     Crate? avoid;
 
