@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Tweens;
@@ -13,10 +12,6 @@ namespace Tideloop.Ads;
 /// </summary>
 public sealed class CrateButton : Component
 {
-    /// <summary>The spinner turns by this much every half second while no video is ready.</summary>
-    static readonly Vector3 SPIN_STEP = new(0f, 0f, -120f);
-    const float SPIN_STEP_SECONDS = 0.5f;
-
     public Label text = null!;
     public Button button = null!;
     public SceneObject adIcon = null!;
@@ -72,9 +67,6 @@ public sealed class CrateButton : Component
         button.Interactable = available && !claiming && !spawn.IsResting;
         Utils.KillActive(spinTween);
         spinTween = null;
-        if (!available)
-            spinTween = loadingSpin.Transform.TweenLocalRotate(loadingSpin.Transform.LocalEulerAngles + SPIN_STEP, SPIN_STEP_SECONDS, RotateMode.Unwrapped)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1, LoopType.Incremental);
+        if (!available) spinTween = VideoSpinner.Spin(loadingSpin);
     }
 }

@@ -79,16 +79,10 @@ public static partial class HudBuilder
         rect.Pin(BOTTOM_LEFT, new Vector2(340f, 120f), new Vector2(0.5f, 0f));
         root.Tag = Ads.AdButton.REWARD_BUTTON_TAG;
         var button = PressableCard(rect, CRATE_PURPLE, 60f);
-        var badge = Rect(root.Transform, "Badge", new Vector2(0f, 0.5f), CENTER, new Vector2(70f, 0f), new Vector2(88f));
-        var adIcon = Icon(Rect(badge.Transform, "Video", CENTER, CENTER, Vector2.Zero, new Vector2(88f)), IconSheets.GENERAL, 2).SceneObject;
-        var spin = Rect(badge.Transform, "Loading", CENTER, CENTER, Vector2.Zero, new Vector2(72f));
-        var arc = Paint(spin, Color.White, 36f, raycast: false);
-        arc.FillMethod = ImageFillMethod.Radial360;
-        arc.FillAmount = 0.75f;
-        Disc(spin.Transform, "Hole", 44f, CRATE_PURPLE);
-        var caption = Rect(root.Transform, "Caption", CENTER, CENTER, new Vector2(44f, 0f), new Vector2(230f, 120f));
+        var (adIcon, spin) = Ads.RewardOffersBuilder.VideoBadge(rect, CRATE_PURPLE);
+        var caption = Rect(root.Transform, "Caption", CENTER, CENTER, new Vector2(60f, 0f), new Vector2(220f, 120f));
         var text = Text(caption.Transform, "Text", "", 56f, Color.White, sprites: IconSheets.ITEMS);
-        root.AddComponent(new Ads.CrateButton { text = text, button = button, adIcon = adIcon, loadingSpin = spin.SceneObject });
+        root.AddComponent(new Ads.CrateButton { text = text, button = button, adIcon = adIcon, loadingSpin = spin });
         root.SetActive(false);
     });
 
