@@ -6,6 +6,7 @@ using Tideloop.Progress;
 using Tideloop.Sea;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
+using Tideloop.Sites.Stingrays;
 using Tideloop.Ui;
 
 namespace Tideloop.Core;
@@ -23,6 +24,8 @@ public sealed partial class Controll : ICatchRegistry
     public readonly List<ShrimpsField> shrimpsFields = new();
     /// <summary>Open crab traps, in the order they opened; carriers fish their crabs.</summary>
     public readonly List<CrabCatcher> crabCatchers = new();
+    /// <summary>Open stingray grounds, in the order they opened; carriers take stingrays from them.</summary>
+    public readonly List<StingrayGenerator> stingrayGenerators = new();
     /// <summary>What the rope catches and the camera culls, in the order each opened.</summary>
     public readonly List<ICatchSource> catchSources = new();
     /// <summary>Everything that keeps items, open or not; each live item is in exactly one of them.</summary>
@@ -110,6 +113,12 @@ public sealed partial class Controll : ICatchRegistry
 
     /// <summary>A crab trap was paid open; the progress keeper decides what that reveals.</summary>
     public void BougthCrab(CrabCatcher crab, bool animate) => gameProgress?.BoughtCrab(crab, animate);
+
+    public void AddStingrayGenerator(StingrayGenerator g)
+    {
+        stingrayGenerators.Add(g);
+        AddCatchSource(g);
+    }
 
     public void AddCatchSource(ICatchSource source) => catchSources.Add(source);
 

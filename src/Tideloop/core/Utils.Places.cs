@@ -2,6 +2,7 @@ using Tideloop.Sea;
 using Tideloop.Economy;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
+using Tideloop.Sites.Stingrays;
 
 namespace Tideloop.Core;
 
@@ -13,6 +14,7 @@ public static partial class Utils
         if (item is Fish fish) fish.RemoveFromGenerator();
         else if (item is Shrimp shrimp) shrimp.RemoveFromField();
         else if (item is Crab crab) crab.RemoveFromCatcher();
+        else if (item is Stingray stingray) stingray.RemoveFromGenerator();
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
+using Tideloop.Sites.Stingrays;
 
 namespace Tideloop.Level;
 
@@ -53,6 +54,7 @@ static class ItemTemplates
                     CatchableType.CRAB => new Crab(),
                     CatchableType.OYSTER => new Oyster(),
                     CatchableType.SEAWEED => new Sites.Seaweed.Seaweed(),
+                    CatchableType.STINGRAY => new Stingray(),
                     _ => new Catchable(),
                 };
                 item.type = type;

@@ -23,6 +23,7 @@ public sealed class LevelData
     public List<CrateSpotData>? crateSpots { get; set; }
     /// <summary>Ad crates out on the sea that come with a hook count; absent gives none.</summary>
     public List<AdCrateData>? adCrates { get; set; }
+    public List<StingrayGroundData>? stingrayGrounds { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
@@ -181,6 +182,17 @@ public sealed class CrateContentData
 {
     public string? model { get; set; }
     public int count { get; set; }
+}
+
+/// <summary>A square of sea where stingrays swim, refilled up to <see cref="maxCount"/>.</summary>
+public sealed class StingrayGroundData : PlaceData
+{
+    public float[]? center { get; set; }
+    /// <summary>Half the square's side, units.</summary>
+    public float radius { get; set; } = 1f;
+    public int maxCount { get; set; } = 5;
+    /// <summary>Refill rate, stingrays per minute.</summary>
+    public float speed { get; set; } = 1f;
 }
 
 public sealed class PayZoneData

@@ -7,6 +7,7 @@ using Tideloop.Sites.Seaweed;
 using Tideloop.Sites.Sells;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
+using Tideloop.Sites.Stingrays;
 using Tideloop.Sites.Upgrades;
 
 namespace Tideloop.Sites;
@@ -29,5 +30,6 @@ static class SiteKinds
         new SeaweedKind(),
         new FisherHutKind(),
         new Ads.CrateSpotKind(),
+        new StingrayGroundKind(),
     ];
 }

@@ -33,7 +33,7 @@ sealed class ShrimpsFieldKind : SiteKind<ShrimpFieldData>
         check.Point(field.center, at, "center");
         if (field.width < 1 || field.width > MAX_HALF_SIZE) check.Fail(at, "width", $"must be a whole number of units from 1 to {MAX_HALF_SIZE}");
         if (field.depth < 1 || field.depth > MAX_HALF_SIZE) check.Fail(at, "depth", $"must be a whole number of units from 1 to {MAX_HALF_SIZE}");
-        check.ItemTemplate(Model.SHRIMP, at);
+        check.Item(Model.SHRIMP, CatchableType.SHRIMP, at);
     }
 
     protected override IEnumerable<(string field, float[] point)> BoatSpots(ShrimpFieldData field) => [("center", field.center!)];
