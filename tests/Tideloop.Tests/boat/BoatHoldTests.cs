@@ -11,7 +11,7 @@ public class BoatHoldTests
     const float LINK = 0.45f;
 
     /// <summary>Lays the rope in a circle starting at the tow point and running past it, so it crosses itself; returns the circle's centre.</summary>
-    static Vector3 LayLoop(Boat boat)
+    internal static Vector3 LayLoop(Boat boat)
     {
         var tow = boat.skin.trail.Position with { Y = 0f };
         var centre = tow + new Vector3(0f, 0f, -LOOP_RADIUS);

@@ -92,6 +92,13 @@ public class LevelLoaderTests
         { "adCrates[1].content[0].model", "\"SALMON\"", "adCrates[1].content[0], field 'model'" },
         { "adCrates[2].cooldown", "0", "adCrates[2], field 'cooldown'" },
         { "adCrates[3].money", "true", "adCrates[3], field 'money'" },
+        { "stingrayGrounds[0].speed", "0", "stingrayGrounds[0], field 'speed'" },
+        { "stingrayGrounds[1].maxCount", "0", "stingrayGrounds[1], field 'maxCount'" },
+        { "stingrayGrounds[0].radius", "-1", "stingrayGrounds[0], field 'radius'" },
+        { "stingrayGrounds[1].center", "[20]", "stingrayGrounds[1], field 'center'" },
+        // The grounds' stingrays are the STINGRAY item, sold as stingrays; so are the fields' shrimps.
+        { "items[20].type", "\"FISH\"", "stingrayGrounds[0]: needs the 'STINGRAY' item to be of type 'STINGRAY'" },
+        { "items[16].type", "\"FISH\"", "shrimpFields[0]: needs the 'SHRIMP' item to be of type 'SHRIMP'" },
     };
 
     [Theory]
@@ -118,6 +125,8 @@ public class LevelLoaderTests
         { "sells[1].position", "[-37.5, 130]", "sells[1], field 'area'", "cannot be reached" },
         // A step that lists the wrong gate leaves the reef closed for good.
         { "gameSteps[6].objects[0]", "\"gate-kelp\"", "sells[1], field 'area'", "cannot be reached" },
+        // A stingray ground on the deep rock, where no boat can loop round it.
+        { "stingrayGrounds[1].center", "[0, 290]", "stingrayGrounds[1], field 'center'", "is not open water" },
     };
 
     [Theory]
