@@ -16,6 +16,8 @@ namespace Tideloop.Sites.Stingrays;
 public sealed class StingrayGenerator : Place, ICatchSource
 {
     const float SPAWN_GROW_SECONDS = 0.5f;
+    /// <summary>A stingray is flat: it swims this high, so its belly clears the wave crests (0.12 units) and its back shows.</summary>
+    const float SWIM_HEIGHT = 0.18f;
 
     /// <summary>Half the side of the square the stingrays live in, units.</summary>
     public float radius = 1f;
@@ -82,7 +84,7 @@ public sealed class StingrayGenerator : Place, ICatchSource
     }
 
     public Vector3 GetRandomPosition() =>
-        Transform.Position + new Vector3(World.Random.Range(-radius, radius), 0f, World.Random.Range(-radius, radius));
+        Transform.Position + new Vector3(World.Random.Range(-radius, radius), SWIM_HEIGHT, World.Random.Range(-radius, radius));
 
     public IEnumerable<Catchable> HeldItems => stingrays;
 
