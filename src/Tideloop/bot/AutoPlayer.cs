@@ -39,6 +39,7 @@ public sealed class AutoPlayer : Component
         new EmptyingTrapErrand(hands, clock),
         new MowingErrand(hands, clock),
         new CrateSmashingErrand(hands, clock),
+        new StingrayErrand(hands, clock),
         new FishingErrand(hands, clock),
     ];
 

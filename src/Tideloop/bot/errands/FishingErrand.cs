@@ -84,14 +84,14 @@ public sealed class FishingErrand : Errand
     }
 
     /// <summary>Tangent to a circle around the centre, pulled in or out toward the circle's radius.</summary>
-    public static Vector3 CircleDirection(Vector3 position, Vector3 centre)
+    public static Vector3 CircleDirection(Vector3 position, Vector3 centre, float radius = CIRCLE_RADIUS)
     {
         Vector3 toCentre = (centre - position) with { Y = 0f };
         float r = toCentre.Length();
         if (r < 1e-3f) return Vector3.UnitZ;
         Vector3 inward = toCentre / r;
         Vector3 tangent = new(-inward.Z, 0f, inward.X);
-        float pull = Math.Clamp((r - CIRCLE_RADIUS) / CIRCLE_RADIUS, -1f, 3f);
+        float pull = Math.Clamp((r - radius) / radius, -1f, 3f);
         return Vector3.Normalize(tangent + inward * pull);
     }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tideloop.Bot;
+using Tideloop.Core;
+using Tideloop.Sea;
+using Tideloop.Sites.Stingrays;
+using Tideloop.Tests.Support;
+
+namespace Tideloop.Tests.Bot;
+
+public class StingrayErrandTests
+{
+    [Fact]
+    public void TheBotCatchesStingraysAtAnOpenGroundBeforeItFishes()
+    {
+        var save = new SaveBuilder().Open("stingray-1");
+        using var game = GameHarness.From(save);
+        game.Step(2);
+        var ground = (StingrayGenerator)Controll.instance!.gameProgress!.places[save.PlaceIndex("stingray-1")];
+        var boat = game.Scene.Boat;
+        boat.SetStartPosition(ground.Transform.Position + new Vector3(0f, 0f, -8f));
+        boat.SetMaxCapacity(20);
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        game.Step(2);
+        Assert.Equal("catching stingrays", bot.errand?.Name);
+
+        for (int frame = 0; frame < 90 * 60 && boat.GetResourceCount(CatchableType.STINGRAY) < 2; frame++) game.Step();
+        Assert.True(boat.GetResourceCount(CatchableType.STINGRAY) >= 2, $"stingrays aboard {boat.GetResourceCount(CatchableType.STINGRAY)}, errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
+    }
+}
