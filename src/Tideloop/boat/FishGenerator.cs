@@ -43,33 +43,14 @@ public sealed class FishGenerator : Place, ICatchSource
     protected internal override void Update()
     {
         float limit = maxCount * (AB.increaseFish ? INCREASED_FISH_FACTOR : 1f);
-        if (fishes.Count >= limit) return;
-        timeToNextGeneration -= Time.DeltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
-        if (timeToNextGeneration >= 0f) return;
-        Generate();
-        timeToNextGeneration = 60f / speed;
+        if (fishes.Count < limit && Utils.RefillDue(ref timeToNextGeneration, speed, Time.DeltaTime)) Generate();
     }
 
     public override void Lock() => Enabled = false;
 
     public override void Unlock(bool immediately)
     {
-        var zone = decrementor;
-        if (immediately)
-        {
-            SceneObject.SetActive(true);
-            Controll.instance?.BoughtNewProduct(false, null);
-            if (zone is not null) World.Destroy(zone.SceneObject);
-        }
-        else if (zone is not null)
-        {
-            Utils.Disappear(zone.SceneObject).OnComplete(() =>
-            {
-                Controll.instance?.BoughtNewProduct(true, GetFishName());
-                World.Destroy(zone.SceneObject);
-            });
-        }
-        decrementor = null;
+        OpenHarvestSite(immediately, GetFishName());
         Enabled = true;
         Controll.instance?.AddFishGenerator(this);
     }

@@ -27,6 +27,19 @@ public static partial class Utils
         for (int i = 0; i < Math.Min(upgrades.Count, levels.Length); i++) upgrades[i].current = Math.Clamp(levels[i], 0, upgrades[i].max);
     }
 
+    /// <summary>
+    /// One frame of a site's refill countdown, run only while the site is below its limit. The production
+    /// boost runs it faster; once below 0 it starts again at one period of <paramref name="perMinute"/> and
+    /// says one item is due.
+    /// </summary>
+    public static bool RefillDue(ref float countdown, float perMinute, float deltaTime)
+    {
+        countdown -= deltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
+        if (countdown >= 0f) return false;
+        countdown = 60f / perMinute;
+        return true;
+    }
+
     /// <summary>Re-applies every track's effect, in order.</summary>
     public static void Update(List<Upgrade> upgrades)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
 
 namespace Tideloop.Economy;
 
@@ -28,6 +29,31 @@ public abstract class Place : Component
 
     /// <summary>Opens the site; <paramref name="immediately"/> while the save record is applied (no animation, no analytics).</summary>
     public abstract void Unlock(bool immediately);
+
+    /// <summary>
+    /// The opening harvest sites share. Restored from the save, the site shows at once and counts its hook
+    /// quietly; paid, its zone plays the disappear animation, then the hook is reported under
+    /// <paramref name="productName"/>. Either way the pay zone goes for good.
+    /// </summary>
+    protected void OpenHarvestSite(bool immediately, string productName)
+    {
+        var zone = decrementor;
+        decrementor = null;
+        if (immediately)
+        {
+            SceneObject.SetActive(true);
+            Controll.instance?.BoughtNewProduct(false, null);
+            if (zone is not null) World.Destroy(zone.SceneObject);
+        }
+        else if (zone is not null)
+        {
+            Utils.Disappear(zone.SceneObject).OnComplete(() =>
+            {
+                Controll.instance?.BoughtNewProduct(true, productName);
+                World.Destroy(zone.SceneObject);
+            });
+        }
+    }
 
     public virtual List<Upgrade>? GetUpgradesList() => null;
 

@@ -42,33 +42,15 @@ public sealed class StingrayGenerator : Place, ICatchSource
 
     protected internal override void Update()
     {
-        if (stingrays.Count >= maxCount) return;
-        timeToNextGeneration -= Time.DeltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
-        if (timeToNextGeneration >= 0f) return;
-        Generate();
-        timeToNextGeneration = 60f / speed;
+        // The limit is the count itself: a stingray ground has no fuller-schools allowance.
+        if (stingrays.Count < maxCount && Utils.RefillDue(ref timeToNextGeneration, speed, Time.DeltaTime)) Generate();
     }
 
     public override void Lock() => Enabled = false;
 
     public override void Unlock(bool immediately)
     {
-        var zone = decrementor;
-        if (immediately)
-        {
-            SceneObject.SetActive(true);
-            Controll.instance?.BoughtNewProduct(false, null);
-            if (zone is not null) World.Destroy(zone.SceneObject);
-        }
-        else if (zone is not null)
-        {
-            Utils.Disappear(zone.SceneObject).OnComplete(() =>
-            {
-                Controll.instance?.BoughtNewProduct(true, itemTemplate.Name);
-                World.Destroy(zone.SceneObject);
-            });
-        }
-        decrementor = null;
+        OpenHarvestSite(immediately, itemTemplate.Name);
         Enabled = true;
         Controll.instance?.AddStingrayGenerator(this);
         Controll.instance?.UnlockCatchable(CatchableType.STINGRAY);
