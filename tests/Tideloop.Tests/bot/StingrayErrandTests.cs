@@ -26,4 +26,17 @@ public class StingrayErrandTests
         for (int frame = 0; frame < 90 * 60 && boat.GetResourceCount(CatchableType.STINGRAY) < 2; frame++) game.Step();
         Assert.True(boat.GetResourceCount(CatchableType.STINGRAY) >= 2, $"stingrays aboard {boat.GetResourceCount(CatchableType.STINGRAY)}, errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
     }
+
+    /// <summary>Every gate up the channel stands at one hook: the open ground far beyond them must not hold the boat at the first one.</summary>
+    [Fact]
+    public void AGroundBehindAStandingGateIsLeftForTheFish()
+    {
+        using var game = GameHarness.From(new SaveBuilder().Open("stingray-1"));
+        game.Step(2);
+        var boat = game.Scene.Boat;
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        for (int frame = 0; frame < 4 * 60 * 60 && boat.GetResourceCount(CatchableType.FISH) == 0; frame++) game.Step();
+        Assert.True(boat.GetResourceCount(CatchableType.FISH) > 0, $"errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
+        Assert.Equal(0, boat.GetResourceCount(CatchableType.STINGRAY));
+    }
 }

@@ -8,7 +8,7 @@ namespace Tideloop.Bot.Errands;
 /// <summary>
 /// Sails to the group of sea life most worth the way and loops the rope around it until the hold is full.
 /// Loops that catch nothing for a while mean the group is not working out: with a catch aboard the bot
-/// sells it first, with none it tries another group. Each kind says where its groups are and how to circle them.
+/// sells it first, with none it tries another group. A group the boat cannot reach is left until the next hook. Each kind says where its groups are and how to circle them.
 /// </summary>
 public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
 {
@@ -18,6 +18,9 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
     const int FEWEST = 2;
 
     TGroup? avoid;
+    /// <summary>Groups behind a gate that still stands: tried again once a new hook may have removed it.</summary>
+    readonly HashSet<TGroup> blocked = new();
+    int hooksSeen = -1;
     bool sellFirst;
 
     protected LoopingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
@@ -56,7 +59,11 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
             var (centre, radius, circlingDistance) = Circle(group);
             bool circling = Vector3.Distance(boat with { Y = 0f }, centre with { Y = 0f }) < circlingDistance;
             if (circling) hands.Steer(CircleDirection(boat, centre, radius));
-            else hands.Sail(centre);
+            else if (hands.Sail(centre) == Hands.Sailing.Blocked)
+            {
+                blocked.Add(group);
+                yield break;
+            }
             if (Boat.cargo.Count > aboard) sinceCatch = 0f;
             else if (circling) sinceCatch += clock.DeltaTime;
             aboard = Boat.cargo.Count;
@@ -75,12 +82,17 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
     /// <summary>The group most worth sailing to: the value of its catch against the way there.</summary>
     TGroup? Best()
     {
+        if (Controller.hooks != hooksSeen)
+        {
+            hooksSeen = Controller.hooks;
+            blocked.Clear();
+        }
         TGroup? best = null;
         float bestScore = 0f;
         var from = Boat.Transform.Position;
         foreach (var group in Groups)
         {
-            if (Count(group) < FEWEST || group == avoid) continue;
+            if (Count(group) < FEWEST || group == avoid || blocked.Contains(group)) continue;
             float score = Value(group) / (Vector3.Distance(group.Transform.Position, from) + DISTANCE_WEIGHT);
             if (score <= bestScore) continue;
             best = group;
