@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Bot;
 using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Sites.Stingrays;
@@ -133,6 +134,10 @@ public class StingrayGroundTests
         Assert.Contains(stingray, boat.cargo);
         Assert.Equal(1, boat.GetResourceCount(CatchableType.STINGRAY));
         Assert.Equal(stingray.weight, boat.capacity);
+        // The soak's rule: every stingray is held by its ground or by the hold, never both.
+        var breaches = new List<string>();
+        Invariants.Check(Controll.instance!, breaches);
+        Assert.Empty(breaches);
     }
 
     [Fact]
