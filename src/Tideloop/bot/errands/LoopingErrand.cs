@@ -25,6 +25,9 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
 
     protected LoopingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
+    /// <summary>What the errand is worth while a group is there to loop.</summary>
+    protected virtual float WorthWithAGroup => FISH;
+
     /// <summary>Circling this long with nothing caught, the bot gives the group up.</summary>
     protected abstract float GiveUpSeconds { get; }
 
@@ -43,7 +46,7 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
     {
         if (sellFirst && !Boat.HasCargo()) sellFirst = false;
         if (sellFirst || HoldFull() || Best() is null) return NOT_NOW;
-        return FISH;
+        return WorthWithAGroup;
     }
 
     public sealed override IEnumerator Run()
