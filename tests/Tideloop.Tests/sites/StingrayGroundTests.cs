@@ -83,8 +83,10 @@ public class StingrayGroundTests
         game.Step();
         Assert.Equal(0f, stingray.targetSpeed);
         Assert.InRange(stingray.idle, 0f, 3f);
+        var rested = stingray.target;
         game.Seconds(3.1f);
-        Assert.NotEqual(0f, stingray.targetSpeed);
+        // A new target once the rest is over; the speed toward it may be 0 again if it lies within reach.
+        Assert.NotEqual(rested, stingray.target);
     }
 
     /// <summary>Two caught from a full ground come back one a refill period apart, and no more than the ground holds.</summary>
