@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tideloop.Ads;
 using Tideloop.Platform.Tweens;
-using Tideloop.Sites;
+using Tideloop.Sites.Factories;
 
 namespace Tideloop.Core;
 
@@ -139,7 +139,7 @@ public sealed partial class Controll
         foreach (var button in adButtonsForRandom)
         {
             if (button.SceneObject.ActiveSelf) continue;
-            if (button == factorySpeedButton && !FactorySites.anyUnlocked) continue;
+            if (button == factorySpeedButton && !Factory.isUnlocked) continue;
             availableAdButtons.Add(button);
         }
         return availableAdButtons.Count == 0 ? null : availableAdButtons[World.Random.Range(0, availableAdButtons.Count)];

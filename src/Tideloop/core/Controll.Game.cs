@@ -89,6 +89,9 @@ public sealed partial class Controll : ICatchRegistry
         UpdateMoneyCrate();
     }
 
+    /// <summary>A factory opened; factories add no hook, the progress keeper decides what that reveals.</summary>
+    public void BoughtFactory(bool animate, Sites.Factories.Factory factory) => gameProgress?.BoughtFactory(animate, factory, hooks);
+
     public void UnlockCatchable(CatchableType type)
     {
         if (!unlockedCatchablesSet.Add(type)) return;

@@ -73,7 +73,7 @@ public sealed partial class Controll
         AB.Reset();
         Analytics.Reset();
         Vibration.Reset();
-        Sites.FactorySites.anyUnlocked = false;
+        Sites.Factories.Factory.isUnlocked = false;
         CratesSpawn.shouldSpawnOnUnlock = false;
     }
 }

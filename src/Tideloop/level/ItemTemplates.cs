@@ -7,6 +7,7 @@ using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
+using Tideloop.Sites.Factories;
 using Tideloop.Sites.Stingrays;
 
 namespace Tideloop.Level;
@@ -55,6 +56,7 @@ static class ItemTemplates
                     CatchableType.OYSTER => new Oyster(),
                     CatchableType.SEAWEED => new Sites.Seaweed.Seaweed(),
                     CatchableType.STINGRAY => new Stingray(),
+                    CatchableType.CANNED_FISH or CatchableType.CANNED_CRAB or CatchableType.CANNED_SHRIMP => new Canned(),
                     _ => new Catchable(),
                 };
                 item.type = type;

@@ -17,6 +17,7 @@ public sealed class LevelData
     public List<TrapData>? crabCatchers { get; set; }
     public List<TrapData>? oysterCatchers { get; set; }
     public List<FisherHutData>? fisherHuts { get; set; }
+    public List<FactoryData>? factories { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<SeaweedFieldData>? seaweedFields { get; set; }
@@ -25,6 +26,8 @@ public sealed class LevelData
     public List<AdCrateData>? adCrates { get; set; }
     public List<StingrayGroundData>? stingrayGrounds { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
+    /// <summary>Ids shown when the first factory listed opens (or, in the unlock-flow variant, the first crab trap); absent shows nothing.</summary>
+    public List<string>? unlockAfterFishFactory { get; set; }
     /// <summary>Every registry site's id in save order: entry i of a save belongs to site i. Append only.</summary>
     public List<string>? places { get; set; }
     public List<BalanceEntryData>? hardcoreOpenPrices { get; set; }
@@ -208,6 +211,30 @@ public sealed class UpgradeStationData : PlaceData
     public float[]? position { get; set; }
     /// <summary>Yaw in degrees; at 0 the pier points to +z.</summary>
     public float rotation { get; set; }
+}
+
+/// <summary>
+/// A canning factory: its hall stands on the shore behind <see cref="position"/>, facing <see cref="rotation"/>;
+/// the boat hands catch over in the <see cref="fill"/> zone and takes products in the <see cref="take"/> zone.
+/// </summary>
+public sealed class FactoryData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Yaw in degrees; at 0 the front faces +z.</summary>
+    public float rotation { get; set; }
+    /// <summary>The product's item model; its item template gives the kind.</summary>
+    public string? product { get; set; }
+    public List<FactoryInputData>? inputs { get; set; }
+    public Sites.Factories.FactoryBalance? balance { get; set; }
+    public float[]? fill { get; set; }
+    public float[]? take { get; set; }
+}
+
+public sealed class FactoryInputData
+{
+    public string? type { get; set; }
+    /// <summary>Units one product uses.</summary>
+    public int need { get; set; } = 1;
 }
 
 /// <summary>A line of buoys across the water that the boat cannot pass until the reveal that lists it.</summary>

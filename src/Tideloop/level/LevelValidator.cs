@@ -37,6 +37,9 @@ public sealed partial class LevelValidator(string fileName)
         foreach (var kind in SiteKinds.All) ValidateSites(data, kind);
         ValidatePlaces(data.places);
         ValidateSteps(data.gameSteps);
+        for (int i = 0; i < (data.unlockAfterFishFactory?.Count ?? 0); i++)
+            if (!revealableIds.Contains(data.unlockAfterFishFactory![i]))
+                Fail($"unlockAfterFishFactory[{i}]", "", $"'{data.unlockAfterFishFactory[i]}' is not a site, sell point or gate id");
         var priced = new HashSet<string>();
         ForEach(data.hardcoreOpenPrices, "hardcoreOpenPrices", (entry, at) =>
         {
@@ -179,6 +182,13 @@ public sealed partial class LevelValidator(string fileName)
         ItemTemplate(model, at);
         var listed = itemTypes[model];
         if (listed != type) Fail(at, "", $"needs the '{model}' item to be of type '{type}', not '{listed}'");
+    }
+
+    /// <summary>An item model with a template in the level's items.</summary>
+    internal void ItemModel(string? model, string at, string field)
+    {
+        var value = EnumValue<Model>(model, at, field);
+        if (!itemModels.Contains(value)) Fail(at, field, $"no item template for model '{model}'");
     }
 
     void Id(string? id, string at, bool site = false)

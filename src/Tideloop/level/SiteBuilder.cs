@@ -10,6 +10,7 @@ using Tideloop.Platform.Ui;
 using Tideloop.Progress;
 using Tideloop.Sea;
 using Tideloop.Sites;
+using Tideloop.Sites.Factories;
 using Tideloop.Sites.Schools;
 
 namespace Tideloop.Level;
@@ -84,6 +85,8 @@ static class SiteBuilder
             crateSpawns = adCrates.OnHooks,
             firstFishGenerator = firstSchool,
             sell = sells[0].Transform,
+            fishFactory = level.factories is { Count: > 0 } factories ? (Factory)sites[factories[0]!.id!] : null,
+            unlockAfterFishFactory = (level.unlockAfterFishFactory ?? new()).Select(id => (SceneObject?)byId[id]).ToArray(),
             arrowPrefab = ArrowTemplate,
             spinArrowPrefab = GroundArrowTemplate,
         });

@@ -40,6 +40,7 @@ public sealed partial class GameProgress : Component
         foreach (var step in gameSteps)
             foreach (var obj in step.objects)
                 if (obj?.GetComponent<Gate>() is { } gate) gate.hooks = step.hooks;
+        LabelFishFactoryGates();
     }
 
     /// <summary>Coins the open fisher huts earn in <paramref name="timePeriod"/> seconds, before the money multiplier.</summary>
@@ -113,8 +114,9 @@ public sealed partial class GameProgress : Component
     }
 
     /// <summary>
-    /// Shows the step of exactly this hook count and, with the crate flag on, the crates of the count. A count
-    /// without a step of its own while a later step exists reveals nothing and brings no crate.
+    /// Shows the step of exactly this hook count, then the carrier docks it allows and, with the crate flag on,
+    /// the crates of the count. A count without a step of its own while a later step exists reveals nothing,
+    /// checks no carrier and brings no crate.
     /// </summary>
     public void BoughtNewProduct(bool animate, int hooks)
     {
@@ -125,6 +127,7 @@ public sealed partial class GameProgress : Component
             Show(step.objects, animate);
             break;
         }
+        CheckUnlockedFactories(hooks);
         if (!AB.crate) return;
         foreach (var spawn in crateSpawns)
             if (spawn.hook == hooks) spawn.crate.SceneObject.SetActive(true);

@@ -1,6 +1,7 @@
 using Tideloop.Art.Models;
 using Tideloop.Sea;
 using Tideloop.Sites.Fishers;
+using Tideloop.Sites.Factories;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Seaweed;
@@ -31,5 +32,6 @@ static class SiteKinds
         new FisherHutKind(),
         new Ads.CrateSpotKind(),
         new StingrayGroundKind(),
+        new FactoryKind(),
     ];
 }

@@ -87,4 +87,24 @@ public static partial class HudBuilder
     });
 
     static readonly Color CRATE_PURPLE = new(0.48f, 0.3f, 1f);
+
+    /// <summary>A factory's stock card: a line per input, its icon and its stock out of the limit.</summary>
+    static Template FactoryResourcesTemplate() => new("FactoryResources", root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.Pin(BOTTOM_LEFT, new Vector2(210f, 90f), new Vector2(0.5f, 0f));
+        Card(rect, CARD, 30f, raycast: false);
+        var text = Text(root.Transform, "Text", "", 44f, INK, sprites: IconSheets.ITEMS);
+        text.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-24f, -16f);
+        root.AddComponent(new FactoryResources { back = rect, text = text });
+    });
+
+    /// <summary>A factory's recipe pill, over the factory while the boat is at it.</summary>
+    static Template FactoryLabelTemplate() => new("FactoryLabel", root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.Pin(BOTTOM_LEFT, new Vector2(300f, 80f), new Vector2(0.5f, 0f));
+        Card(rect, CARD, 40f, raycast: false);
+        Text(root.Transform, "Text", "", 46f, INK, sprites: IconSheets.ITEMS);
+    });
 }

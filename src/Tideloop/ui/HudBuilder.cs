@@ -48,6 +48,8 @@ public static partial class HudBuilder
         ui.resourceProgressPrefab = ResourceProgressTemplate();
         ui.simpleProgressPrefab = SimpleProgressTemplate();
         ui.sellResourcesPrefab = SellLabelTemplate();
+        ui.factoryResourcesPrefab = FactoryResourcesTemplate();
+        ui.factoryLabelPrefab = FactoryLabelTemplate();
         ui.priceText = PriceTextTemplate();
         ui.crateButtonPrefab = CrateButtonTemplate();
 

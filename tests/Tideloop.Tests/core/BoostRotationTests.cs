@@ -2,7 +2,7 @@ using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Services;
-using Tideloop.Sites;
+using Tideloop.Sites.Factories;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Core;
@@ -97,7 +97,7 @@ public class BoostRotationTests
         Assert.Null(c.shownReward);
         Assert.Equal(Controll.REWARD_TRY_AGAIN_INTERVAL, c.nextRewardTime, 0);
 
-        FactorySites.anyUnlocked = true;
+        Factory.isUnlocked = true;
         game.NextRotationStep();
         Assert.Same(c.factorySpeedButton, c.shownReward);
     }

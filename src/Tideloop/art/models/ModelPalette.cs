@@ -66,6 +66,7 @@ public static class ModelPalette
     public static readonly Color LabelFish = new(0.20f, 0.50f, 0.92f);
     public static readonly Color LabelCrab = new(0.92f, 0.26f, 0.24f);
     public static readonly Color LabelShrimp = new(1.00f, 0.55f, 0.65f);
+    public static readonly Color FactoryBrick = new(0.78f, 0.36f, 0.28f);
     public static readonly Color OysterShell = new(0.72f, 0.66f, 0.62f);
     public static readonly Color OysterInside = new(0.96f, 0.90f, 0.88f);
     public static readonly Color Pearl = new(0.98f, 0.98f, 1.00f);
