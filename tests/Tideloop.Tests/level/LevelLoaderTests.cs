@@ -99,6 +99,17 @@ public class LevelLoaderTests
         // The grounds' stingrays are the STINGRAY item, sold as stingrays; so are the fields' shrimps.
         { "items[20].type", "\"FISH\"", "stingrayGrounds[0]: needs the 'STINGRAY' item to be of type 'STINGRAY'" },
         { "items[16].type", "\"FISH\"", "shrimpFields[0]: needs the 'SHRIMP' item to be of type 'SHRIMP'" },
+        { "factories[0].product", "\"CANNED_PEAS\"", "factories[0], field 'product'" },
+        { "factories[0].inputs", "[]", "factories[0], field 'inputs'" },
+        { "factories[0].inputs[0].need", "0", "factories[0], field 'inputs[0].need'" },
+        { "factories[1].inputs", "[{ \"type\": \"CRAB\" }, { \"type\": \"CRAB\" }]", "factories[1], field 'inputs[1].type'" },
+        { "factories[0].balance.timePerOneEnd", "0", "factories[0], field 'balance.timePerOneEnd'" },
+        { "factories[0].balance.timePerOneStep", "0", "factories[0], field 'balance.timePerOneStep'" },
+        { "factories[0].balance.maxCountEnd", "2", "factories[0], field 'balance.maxCountEnd'" },
+        { "factories[2].balance.maxCountEnd", "1000", "factories[2], field 'balance.maxCountEnd'" },
+        { "factories[3].balance", "null", "factories[3], field 'balance'" },
+        { "factories[0].fill", "[1]", "factories[0], field 'fill'" },
+        { "unlockAfterFishFactory[0]", "\"nowhere\"", "unlockAfterFishFactory[0]" },
     };
 
     [Theory]
@@ -127,6 +138,8 @@ public class LevelLoaderTests
         { "gameSteps[6].objects[0]", "\"gate-kelp\"", "sells[1], field 'area'", "cannot be reached" },
         // A stingray ground on the deep rock, where no boat can loop round it.
         { "stingrayGrounds[1].center", "[0, 290]", "stingrayGrounds[1], field 'center'", "is not open water" },
+        // The fish factory's take zone on the east shore.
+        { "factories[0].take", "[45, 24]", "factories[0], field 'take'", "is not open water" },
     };
 
     [Theory]

@@ -21,9 +21,9 @@ sealed class FactoryKind : SiteKind<FactoryData>
     static readonly Vector3 STORAGE_STEP = new(0.7f, 0.62f, -0.7f);
     /// <summary>The first slot, on the deck right of the door (local space, front toward +z).</summary>
     static readonly Vector3 STORAGE_START = new(1.5f, FactoryModel.DECK_Y + 0.4f, -1.4f);
-    static readonly Vector3 ICON_POINT = new(-0.8f, 4f, -4f);
-    static readonly Vector3 RESOURCES_POINT = new(-2.6f, 2.2f, -2f);
-    static readonly Vector3 PRODUCTION_POINT = new(0f, 5.2f, -4f);
+    static readonly Vector3 ICON_POINT = new(-0.4f, 3.8f, -2.6f);
+    static readonly Vector3 RESOURCES_POINT = new(-3.4f, 1.2f, 0.8f);
+    static readonly Vector3 PRODUCTION_POINT = new(-1.5f, 5f, 0.5f);
     static readonly Vector3 ZZZ_POINT = new(0.8f, 3.6f, -2.2f);
     static readonly Color FILL_ZONE = new(0.55f, 0.9f, 1f, 0.45f);
     static readonly Color TAKE_ZONE = new(1f, 0.86f, 0.35f, 0.45f);
