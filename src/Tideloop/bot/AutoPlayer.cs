@@ -35,6 +35,7 @@ public sealed class AutoPlayer : Component
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
         new SellingErrand(hands, clock),
+        new FactoryErrand(hands, clock),
         new ShrimpingErrand(hands, clock),
         new EmptyingTrapErrand(hands, clock),
         new MowingErrand(hands, clock),

@@ -30,6 +30,8 @@ public sealed partial class Factory : Place, IItemHolder
     public float timePerOne;
     public int maxCount;
     public Template productPrefab = null!;
+    /// <summary>The product template's base price: what a player weighs against selling the catch as it is.</summary>
+    public float productPrice;
     public Transform productionOutput = null!;
     public Transform productionStorageStart = null!;
     /// <summary>Slots per row (X) and rows per layer (Z); Y is not used.</summary>

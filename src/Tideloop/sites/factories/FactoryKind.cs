@@ -99,6 +99,7 @@ sealed class FactoryKind : SiteKind<FactoryData>
             balance = data.balance!,
             resources = data.inputs!.Select(i => new FactoryResource { type = Enum.Parse<CatchableType>(i.type!), need = i.need }).ToList(),
             productPrefab = product.Template,
+            productPrice = product.Data.price,
             productType = productType,
             productModel = Enum.Parse<Model>(data.product!),
             productionOutput = Point(world, root, "Output", FactoryModel.DOOR),

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using Tideloop.Economy;
+using Tideloop.Platform.Runtime;
+using Tideloop.Sea;
+using Tideloop.Sites.Factories;
+
+namespace Tideloop.Bot.Errands;
+
+/// <summary>
+/// Works the open factories: sails catch that is worth more canned into a factory's fill zone and waits
+/// while it is unloaded, and picks the products up in the take zone when an open stall buys them; the
+/// selling errand takes them on to that stall.
+/// </summary>
+public sealed class FactoryErrand : Errand
+{
+    /// <summary>Above fishing, since the factory turns what is aboard into more; below upgrading and paying.</summary>
+    const float WORK_FACTORY = 20f;
+    /// <summary>Products worth the trip to the take zone, unless the factory is full and stands still.</summary>
+    const int WORTH_TAKING = 2;
+
+    public FactoryErrand(Hands hands, GameClock clock) : base(hands, clock) { }
+
+    public override string Name => "working a factory";
+
+    public override float Worth() => Next() is null ? NOT_NOW : WORK_FACTORY;
+
+    public override IEnumerator Run()
+    {
+        while (Next() is { } job)
+        {
+            bool inside = job.fill ? job.factory.hasBoatFill : job.factory.hasBoatTake;
+            if (inside) hands.Release();
+            else if (hands.Sail(job.zone.Transform.Position) == Hands.Sailing.Blocked) yield break;
+            yield return null;
+        }
+    }
+
+    readonly record struct Job(Factory factory, ResourceZone zone, bool fill);
+
+    /// <summary>A factory to unload into, else one to pick up from; none when neither is worth it now.</summary>
+    static Job? Next()
+    {
+        Job? take = null;
+        foreach (var place in Controller.gameProgress?.places ?? Array.Empty<Place>())
+        {
+            if (place is not Factory { Enabled: true } factory || !factory.SceneObject.ActiveInHierarchy) continue;
+            if (Feedable(factory) >= FeedWorth(factory)) return new Job(factory, factory.fill, true);
+            if (take is null && WorthTaking(factory)) take = new Job(factory, factory.take, false);
+        }
+        return take;
+    }
+
+    /// <summary>Items aboard that an input of the factory has room for and that are worth more canned than sold as they are.</summary>
+    static int Feedable(Factory factory)
+    {
+        int count = 0;
+        foreach (var input in factory.resources)
+        {
+            int room = input.max - input.has;
+            foreach (var item in Boat.cargo)
+            {
+                if (room == 0) break;
+                if (item.type != input.type || item.price * input.need >= factory.productPrice) continue;
+                count++;
+                room--;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>At the zone, any item still goes in; from afar, enough for one product.</summary>
+    static int FeedWorth(Factory factory) => factory.hasBoatFill ? 1 : Math.Max(1, factory.resources.Min(r => r.need));
+
+    static bool WorthTaking(Factory factory)
+    {
+        if (factory.products.Count == 0 || Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity <= 0) return false;
+        if (!Array.Exists(Controller.sells, s => s.SceneObject.ActiveInHierarchy && s.Buys(factory.productType))) return false;
+        bool full = factory.products.Count + factory.reservedCapacity >= factory.maxCount;
+        return factory.hasBoatTake || full || factory.products.Count >= WORTH_TAKING;
+    }
+}
