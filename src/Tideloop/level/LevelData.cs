@@ -18,6 +18,7 @@ public sealed class LevelData
     public List<TrapData>? oysterCatchers { get; set; }
     public List<FisherHutData>? fisherHuts { get; set; }
     public List<FactoryData>? factories { get; set; }
+    public List<CarrierData>? carriers { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<SeaweedFieldData>? seaweedFields { get; set; }
@@ -228,6 +229,21 @@ public sealed class FactoryData : PlaceData
     public Sites.Factories.FactoryBalance? balance { get; set; }
     public float[]? fill { get; set; }
     public float[]? take { get; set; }
+}
+
+/// <summary>
+/// A carrier dock: its pier stands at <see cref="position"/> facing <see cref="rotation"/>; its boat is made
+/// at <see cref="home"/> and rests there. It appears once <see cref="factory"/> is open and the hooks reach <see cref="hooks"/>.
+/// </summary>
+public sealed class CarrierData : PlaceData
+{
+    public float[]? position { get; set; }
+    public float rotation { get; set; }
+    public float[]? home { get; set; }
+    /// <summary>The id of the factory its boat feeds.</summary>
+    public string? factory { get; set; }
+    public int hooks { get; set; }
+    public Sites.Carriers.CarryPlaceBalance? balance { get; set; }
 }
 
 public sealed class FactoryInputData

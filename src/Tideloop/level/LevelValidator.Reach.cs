@@ -10,7 +10,7 @@ public sealed partial class LevelValidator
     /// <summary>
     /// Every pay zone and every other spot a site is used from lies on open water, and the boat can sail
     /// there from its start once the steps up to the site's own reveal have removed their gates. A site
-    /// no step reveals counts from the start, behind every gate.
+    /// no step reveals counts from the start, behind every gate, unless its kind names its own reveal.
     /// </summary>
     void ValidateReach(LevelData data)
     {
@@ -22,7 +22,7 @@ public sealed partial class LevelValidator
         foreach (var kind in SiteKinds.All)
             foreach (var (entry, at) in kind.Entries(data))
             {
-                int? revealedAt = steps.FirstOrDefault(step => step.objects!.Contains(entry!.id!))?.hooks;
+                int? revealedAt = steps.FirstOrDefault(step => step.objects!.Contains(entry!.id!))?.hooks ?? kind.RevealedAt(entry!);
                 var standing = StandingGates(data.gates, steps, revealedAt ?? int.MinValue);
                 string key = string.Join(" ", standing.Select(gate => gate.id));
                 foreach (var (field, point) in Spots(kind, entry!))

@@ -11,6 +11,7 @@ public sealed partial class LevelValidator(string fileName)
     readonly HashSet<string> revealableIds = new();
     readonly HashSet<Model> itemModels = new();
     readonly Dictionary<Model, CatchableType> itemTypes = new();
+    readonly HashSet<string> factoryIds = new();
 
     public void Validate(LevelData data)
     {
@@ -182,6 +183,17 @@ public sealed partial class LevelValidator(string fileName)
         ItemTemplate(model, at);
         var listed = itemTypes[model];
         if (listed != type) Fail(at, "", $"needs the '{model}' item to be of type '{type}', not '{listed}'");
+    }
+
+    /// <summary>Factories are checked before the sites that name them.</summary>
+    internal void AddFactory(string? id)
+    {
+        if (id is not null) factoryIds.Add(id);
+    }
+
+    internal void KnownFactory(string? id, string at, string field)
+    {
+        if (id is null || !factoryIds.Contains(id)) Fail(at, field, $"'{id}' is not a factory id");
     }
 
     /// <summary>An item model with a template in the level's items.</summary>

@@ -75,6 +75,7 @@ static class SiteBuilder
                 built.Add(site);
             }
 
+        foreach (var carrier in level.carriers ?? new()) ((Sites.Carriers.CarryPlace)sites[carrier.id!]).factory = (Factory)sites[carrier.factory!];
         var sells = built.OfType<Sell>().ToArray();
         var adCrates = AdCratesBuilder.Build(world, level, items);
         var steps = (level.gameSteps ?? new()).Select(step => new GameStep(step.hooks, step.objects!.Select(id => (SceneObject?)byId[id]).ToArray())).ToArray();
@@ -87,6 +88,7 @@ static class SiteBuilder
             sell = sells[0].Transform,
             fishFactory = level.factories is { Count: > 0 } factories ? (Factory)sites[factories[0]!.id!] : null,
             unlockAfterFishFactory = (level.unlockAfterFishFactory ?? new()).Select(id => (SceneObject?)byId[id]).ToArray(),
+            factoryCarries = (level.carriers ?? new()).Select(c => new GameProgress.FactoryCarry((Factory)sites[c.factory!], byId[c.id!], c.hooks)).ToArray(),
             arrowPrefab = ArrowTemplate,
             spinArrowPrefab = GroundArrowTemplate,
         });

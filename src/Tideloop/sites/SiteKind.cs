@@ -30,6 +30,9 @@ abstract class SiteKind
     /// <summary>Where the boat must be able to sail to use the site, besides its pay zone: field name and [x, z].</summary>
     public virtual IEnumerable<(string field, float[] point)> BoatSpots(SiteData entry) => [];
 
+    /// <summary>The hook count that reveals a site no reveal step lists; none for a site that is either listed or there from the start.</summary>
+    public virtual int? RevealedAt(SiteData entry) => null;
+
     /// <summary>The site's ground point [x, z]: its scene object stands there.</summary>
     public abstract float[] Position(SiteData entry);
 
@@ -57,12 +60,14 @@ abstract class SiteKind<T> : SiteKind where T : SiteData
 
     public sealed override void Validate(SiteData entry, string at, LevelValidator check) => Validate((T)entry, at, check);
     public sealed override IEnumerable<(string field, float[] point)> BoatSpots(SiteData entry) => BoatSpots((T)entry);
+    public sealed override int? RevealedAt(SiteData entry) => RevealedAt((T)entry);
     public sealed override float[] Position(SiteData entry) => Position((T)entry);
     public sealed override float Yaw(SiteData entry) => Yaw((T)entry);
     public sealed override Component Build(SiteData entry, SceneObject root, ResourceDecrementor? zone, SiteContext context) => Build((T)entry, root, zone, context);
 
     protected abstract void Validate(T entry, string at, LevelValidator check);
     protected virtual IEnumerable<(string field, float[] point)> BoatSpots(T entry) => [];
+    protected virtual int? RevealedAt(T entry) => null;
     protected abstract float[] Position(T entry);
     protected virtual float Yaw(T entry) => 0f;
     protected abstract Component Build(T entry, SceneObject root, ResourceDecrementor? zone, SiteContext context);

@@ -1,6 +1,7 @@
 using Tideloop.Art.Models;
 using Tideloop.Sea;
 using Tideloop.Sites.Fishers;
+using Tideloop.Sites.Carriers;
 using Tideloop.Sites.Factories;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
@@ -33,5 +34,6 @@ static class SiteKinds
         new Ads.CrateSpotKind(),
         new StingrayGroundKind(),
         new FactoryKind(),
+        new CarrierKind(),
     ];
 }

@@ -4,6 +4,7 @@ using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
+using Tideloop.Sites.Carriers;
 
 namespace Tideloop.Sites.Factories;
 
@@ -14,6 +15,30 @@ public sealed partial class Factory
 
     readonly HandOverRoutines fillRoutines = new();
     readonly HandOverRoutines takeRoutines = new();
+    readonly HandOverRoutines carryRoutines = new();
+
+    /// <summary>A carrier came into the fill zone: it is emptied while the input has room, wherever it sails meanwhile.</summary>
+    public void OnCarry(Carry carry) => carryRoutines.Start(this, carry, () => MoveResources(carry));
+
+    /// <summary>
+    /// Takes the carrier's top item while its input has room. An item no input takes (nothing a carrier
+    /// catches should be one) ends the routine instead of waiting on it for ever.
+    /// </summary>
+    IEnumerator MoveResources(Carry carry)
+    {
+        while (carry.HasCargo())
+        {
+            var item = carry.GetCatchable();
+            var input = resources.Find(r => r.type == item.type);
+            if (input is null || input.has + 1 > input.max) yield break;
+            input.has++;
+            carry.PopFish();
+            FlyIn(item, carry.GetStoragePosition());
+            yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+            scaleTween?.Restart();
+            yield return null;
+        }
+    }
 
     /// <summary>The boat entered the fill zone (<paramref name="fill"/>) or the take zone.</summary>
     public void OnBoat(Boat boat, bool fill)

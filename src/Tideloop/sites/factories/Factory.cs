@@ -95,6 +95,7 @@ public sealed partial class Factory : Place, IItemHolder
         fill.onBoatExit = () => hasBoatFill = false;
         take.onBoatEnter = boat => OnBoat(boat, false);
         take.onBoatExit = () => hasBoatTake = false;
+        fill.onCarryEnter = OnCarry;
         Controll.ui?.CreateFactoryUi(this, productType, ShowUpgrades);
         productionLabel ??= Controll.ui?.CreateFactoryLabel(Recipe());
         Controll.ui?.UpdateFactoryProgress(this, 0f);

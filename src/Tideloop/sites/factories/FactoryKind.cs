@@ -36,6 +36,7 @@ sealed class FactoryKind : SiteKind<FactoryData>
 
     protected override void Validate(FactoryData factory, string at, LevelValidator check)
     {
+        check.AddFactory(factory.id);
         check.Point(factory.position, at, "position");
         if (!float.IsFinite(factory.rotation)) check.Fail(at, "rotation", "must be a finite number");
         check.ItemModel(factory.product, at, "product");
