@@ -18,6 +18,7 @@ static class LateGameSave
         var caps = level.boat!.maxUpgradesLevels ?? [];
         string station = level.upgradeStation!.id!;
         var shrimpFields = (level.shrimpFields ?? []).Select(field => field.id).ToHashSet();
+        var factories = (level.factories ?? []).ToDictionary(factory => factory.id!);
         var record = new Settings
         {
             money = MONEY,
@@ -27,11 +28,19 @@ static class LateGameSave
                 progress = 1f,
                 upgrades = id == station ? caps : [],
                 // Late in the game every field swims full; its shrimps cost their frame from the first one measured.
-                resources = shrimpFields.Contains(id) ? [new((int)Sea.Model.SHRIMP, Sites.Shrimps.ShrimpTracks.Capacity(0))] : [],
+                resources = shrimpFields.Contains(id) ? [new((int)Sea.Model.SHRIMP, Sites.Shrimps.ShrimpTracks.Capacity(0))]
+                    : factories.TryGetValue(id, out var factory) ? FactoryAtWork(factory) : [],
             }).ToArray(),
         };
         return JsonRecords.Serialize(record);
     }
+
+    /// <summary>A factory with stock for a few products and two on its grid: it makes, stacks and takes in.</summary>
+    static Settings.ResourceCount[] FactoryAtWork(FactoryData factory) =>
+    [
+        .. factory.inputs!.Select(input => new Settings.ResourceCount((int)Enum.Parse<Sea.CatchableType>(input.type!), input.need * 2)),
+        new((int)Enum.Parse<Sea.Model>(factory.product!), 2),
+    ];
 
     /// <summary>Writes the save into the preference file of <paramref name="folder"/>, as the game would find it there.</summary>
     public static void WriteTo(string folder)

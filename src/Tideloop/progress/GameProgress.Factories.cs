@@ -18,7 +18,7 @@ public sealed partial class GameProgress
     public const string REQUIRED_CRAB = "Required crab";
     const float HAND_SIZE = 190f;
     /// <summary>Where the hand rests from the factory's badge, canvas units: below and to the right, pointing back at it.</summary>
-    static readonly Vector2 HAND_OFFSET = new(180f, -180f);
+    static readonly Vector2 HAND_OFFSET = new(100f, -110f);
     const float HAND_REST_ANGLE = 20f;
     const float HAND_TAP_ANGLE = 50f;
 

@@ -47,6 +47,8 @@ sealed class CarrierKind : SiteKind<CarrierData>
     protected override Component Build(CarrierData data, SceneObject root, ResourceDecrementor? zone, SiteContext context)
     {
         var world = context.World;
+        // The zone's labels read along the camera's view, whichever way the site faces.
+        if (zone is not null) zone.Transform.Rotation = System.Numerics.Quaternion.Identity;
         var mesh = world.Create("Model", root.Transform);
         MeshRenderer.AddTo(mesh, CarrierModel.Dock(), new Material(Color.White, "carrier dock"));
         var home = world.Create("Carry point", root.Transform).Transform;

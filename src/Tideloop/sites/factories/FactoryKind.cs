@@ -22,7 +22,7 @@ sealed class FactoryKind : SiteKind<FactoryData>
     /// <summary>The first slot, on the deck right of the door (local space, front toward +z).</summary>
     static readonly Vector3 STORAGE_START = new(1.5f, FactoryModel.DECK_Y + 0.4f, -1.4f);
     static readonly Vector3 ICON_POINT = new(-0.4f, 3.8f, -2.6f);
-    static readonly Vector3 RESOURCES_POINT = new(-3.4f, 1.2f, 0.8f);
+    static readonly Vector3 RESOURCES_POINT = new(-2f, 3.4f, -4.6f);
     static readonly Vector3 PRODUCTION_POINT = new(-1.5f, 5f, 0.5f);
     static readonly Vector3 ZZZ_POINT = new(0.8f, 3.6f, -2.2f);
     static readonly Color FILL_ZONE = new(0.55f, 0.9f, 1f, 0.45f);
@@ -81,6 +81,8 @@ sealed class FactoryKind : SiteKind<FactoryData>
     protected override Component Build(FactoryData data, SceneObject root, ResourceDecrementor? zone, SiteContext context)
     {
         var world = context.World;
+        // The zone's labels read along the camera's view, whichever way the site faces.
+        if (zone is not null) zone.Transform.Rotation = System.Numerics.Quaternion.Identity;
         var product = context.Items[Enum.Parse<Model>(data.product!)];
         var productType = Enum.Parse<CatchableType>(product.Data.type!);
         var flag = LabelColour(productType);
