@@ -86,6 +86,7 @@ static class SiteBuilder
             crateSpawns = adCrates.OnHooks,
             firstFishGenerator = firstSchool,
             sell = sells[0].Transform,
+            firstCrabCatcher = level.crabCatchers is { Count: > 0 } traps ? (Sites.Traps.CrabCatcher)sites[traps[0]!.id!] : null,
             fishFactory = level.factories is { Count: > 0 } factories ? (Factory)sites[factories[0]!.id!] : null,
             unlockAfterFishFactory = (level.unlockAfterFishFactory ?? new()).Select(id => (SceneObject?)byId[id]).ToArray(),
             factoryCarries = (level.carriers ?? new()).Select(c => new GameProgress.FactoryCarry((Factory)sites[c.factory!], byId[c.id!], c.hooks)).ToArray(),

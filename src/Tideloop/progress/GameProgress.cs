@@ -1,6 +1,7 @@
 using System.Collections;
 using Tideloop.Ads;
 using Tideloop.Automation;
+using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
@@ -136,9 +137,14 @@ public sealed partial class GameProgress : Component
     /// <summary>Crab traps opened so far, by payment or from the save, in that order.</summary>
     public readonly List<CrabCatcher> boughtCrabCatchers = new();
 
+    /// <summary>The trap whose opening reveals <see cref="unlockAfterFishFactory"/> in the unlock-flow variant.</summary>
+    public CrabCatcher? firstCrabCatcher;
+
+    /// <summary>In the unlock-flow variant the first crab trap, not the fish factory, reveals the fish factory's sites.</summary>
     public void BoughtCrab(CrabCatcher crabCatcher, bool animate)
     {
         if (!boughtCrabCatchers.Contains(crabCatcher)) boughtCrabCatchers.Add(crabCatcher);
+        if (AB.unlockFlow && crabCatcher == firstCrabCatcher) Show(unlockAfterFishFactory, animate);
     }
 
     public void SetPriceSale(float sale)

@@ -50,7 +50,7 @@ public class LevelLoaderTests
         { "gameSteps[6].objects[0]", "\"gate-nowhere\"", "gameSteps[6], field 'objects'" },
         // Rows match sites by id in any order, but one site has one row.
         { "hardcoreOpenPrices[0].place", "\"upgrades\"", "hardcoreOpenPrices[17], field 'place'" },
-        { "hackMenuItems[0].model", "\"CANNED_SHRIMP\"", "hackMenuItems[0], field 'model'" },
+        { "hackMenuItems[0].model", "\"CANNED_PEAS\"", "hackMenuItems[0], field 'model'" },
         { "hackMenuItems[1].name", "\" \"", "hackMenuItems[1], field 'name'" },
         { "hackMenuItems[1].count", "0", "hackMenuItems[1], field 'count'" },
         { "hackMenuItems[0].count", "1001", "hackMenuItems[0], field 'count'" },
@@ -75,7 +75,7 @@ public class LevelLoaderTests
         { "crabCatchers[2].position", "[26]", "crabCatchers[2], field 'position'" },
         // The traps make their items from the level's templates, of the kind the stalls buy them as.
         { "items[17].type", "\"FISH\"", "crabCatchers[0]: needs the 'CRAB' item to be of type 'CRAB', not 'FISH'" },
-        { "items[18].model", "\"CANNED_CRAB\"", "oysterCatchers[0]: needs an item template for model 'OYSTER'" },
+        { "items[18].type", "\"FISH\"", "oysterCatchers[0]: needs the 'OYSTER' item to be of type 'OYSTER'" },
         // A grid must sit centred on its field: even columns round the lane, odd rows.
         { "seaweedFields[0].size", "[5, 5]", "seaweedFields[0], field 'size'" },
         { "seaweedFields[0].size", "[6, 4]", "seaweedFields[0], field 'size'" },

@@ -134,6 +134,20 @@ public class CarrierTests
     }
 
     [Fact]
+    public void ACrabInputIsFishedOutOfTheOpenCrabTraps()
+    {
+        using var game = Start(Hooks5().Open("crab-1").Resources("crab-1", new Settings.ResourceCount((int)Model.CRAB, 3)));
+        var trap = game.World.Find("crab-1")!.GetComponent<Tideloop.Sites.Traps.CrabCatcher>()!;
+        var carry = Carrier(game);
+        var crabFactory = game.Scene.Controller.gameProgress!.places.OfType<Factory>().Single(f => f.SceneObject.Name == "factory-crab");
+        crabFactory.resources[0].max = 9;
+        carry.factory = crabFactory;
+        var crab = carry.FindBestCatchable();
+        Assert.NotNull(crab);
+        Assert.Contains(crab, trap.crabs);
+    }
+
+    [Fact]
     public void ARedFishOnTopOfTheLoadEndsTheFactorysRoutineAndStaysAboard()
     {
         using var game = Start(Hooks5());

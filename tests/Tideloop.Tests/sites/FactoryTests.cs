@@ -239,6 +239,16 @@ public class FactoryTests
         Assert.Equal(!unlockFlow, game.World.Find("gate-reef") is null);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void InTheUnlockFlowVariantTheFirstCrabTrapRevealsTheFishFactorysSites(bool unlockFlow, bool shown)
+    {
+        AB.unlockFlow = unlockFlow;
+        using var game = Start(Revealed().Open("crab-1"));
+        Assert.Equal(shown, CanneryStall(game).SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheFishFactoryBoughtInPlayAddsNoHookAndLeadsThePlayerToItsUpgradeMenu()
     {

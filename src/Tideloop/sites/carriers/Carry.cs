@@ -194,7 +194,8 @@ public sealed class Carry : Component, IItemHolder
     }
 
     /// <summary>
-    /// The nearest available item of the first input with room; a later candidate wins only if strictly
+    /// The nearest available item of the first input with room, from the open fish schools, crab traps or
+    /// shrimp fields (other kinds have none); a later candidate wins only if strictly
     /// nearer. Only items of that input's very kind count: a red fish in a school is no fish for a can.
     /// </summary>
     public Catchable? FindBestCatchable()
@@ -217,6 +218,10 @@ public sealed class Carry : Component, IItemHolder
             case CatchableType.FISH:
                 foreach (var school in controller.fishGenerators)
                     foreach (var fish in school.fishes) Consider(fish);
+                break;
+            case CatchableType.CRAB:
+                foreach (var trap in controller.crabCatchers)
+                    foreach (var crab in trap.crabs) Consider(crab);
                 break;
             case CatchableType.SHRIMP:
                 foreach (var field in controller.shrimpsFields)
