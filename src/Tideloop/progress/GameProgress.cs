@@ -1,7 +1,6 @@
 using System.Collections;
 using Tideloop.Ads;
 using Tideloop.Automation;
-using Tideloop.Ads;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;

@@ -138,7 +138,7 @@ public class SaveRecordTests
         // Fewer places than the level: the rest start locked.
         { Record(places: Open), 50f, 1 },
         // More places than the level: the extra entries are ignored, unread.
-        { Record(places: string.Join(",", Enumerable.Repeat(Locked, 40)) + ",{\"broken\":true}"), 50f, 0 },
+        { Record(places: string.Join(",", Enumerable.Repeat(Locked, Tideloop.Level.LevelLoader.LoadBuiltIn().places!.Count)) + ",{\"broken\":true}"), 50f, 0 },
         // Keys the record does not declare are ignored.
         { Record().Replace("\"boatSkin\"", "\"fromANewerBuild\":[1],\"boatSkin\""), 50f, 2 },
     };

@@ -106,16 +106,17 @@ public class HackMenuTests
         var controller = game.Scene.Controller;
         float before = controller.money;
 
-        game.Input.Press(new Vector2(CX, H - (CY - 620f + 100f + 50f)));
+        var plusMoney = Layout(menu).PlusMoney.Center;
+        game.Input.Press(new Vector2(plusMoney.X, H - plusMoney.Y));
         game.Step(2);
         Assert.False(controller.boatControl);
         game.Input.Release();
         game.Step(2);
         Assert.Equal(before + 1000f, controller.money);
 
-        Press(game, CX - 225f, CY + 620f + 100f, 450f, 100f);
+        Press(game, Layout(menu).Hide);
         Assert.False(menu.show);
-        Press(game, CX - 225f, CY - 620f + 100f, 450f, 100f);
+        Press(game, Layout(menu).PlusMoney);
         Assert.Equal(before + 1000f, controller.money);
     }
 
@@ -146,7 +147,7 @@ public class HackMenuTests
         var type = entry == 1 ? CatchableType.FISH : CatchableType.RED_FISH;
         int countBefore = boat.GetResourceCount(type);
 
-        Press(game, CX - 225f, CY - 620f + 100f + entry * 110f, 450f, 100f);
+        Press(game, Layout(menu).Item(entry));
 
         Assert.Equal(expectedAdded, boat.GetResourceCount(type) - countBefore);
         Assert.Equal(expectedCapacity, boat.capacity);

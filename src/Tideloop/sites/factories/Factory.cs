@@ -189,9 +189,6 @@ public sealed partial class Factory : Place, IItemHolder
     public string Recipe() =>
         string.Join(" + ", resources.Select(r => "<sprite=" + (int)r.type + ">×" + r.need)) + " = <sprite=" + (int)productType + ">";
 
-    /// <summary>Factories carry no crate spawner in this sea.</summary>
-    void ShowCrate() { }
-
     void ShowUpgrades()
     {
         Controll.ui?.universalUpgradesMenu.Show(upgrades, GetIconPoint());
