@@ -59,12 +59,21 @@ public sealed class AutoPlayer : Component
         if (CameraBusy())
         {
             planner.Stop();
+            if (FactoryTutorialBadge(controller) is { } badge) hands.Press(badge);
             log.Spent(WATCHING, Time.DeltaTime);
             return;
         }
         planner.Step();
         log.Spent(planner.Current?.Name ?? WAITING, Time.DeltaTime);
     }
+
+    /// <summary>
+    /// The badge the factory tutorial's hand taps while the camera holds on the first factory: the camera
+    /// comes back only once the player has pressed it and its menu is open.
+    /// </summary>
+    static SceneObject? FactoryTutorialBadge(Controll controller) =>
+        controller.gameProgress is { factoryTutorialHand: not null, fishFactory: { } factory }
+        && Controll.ui?.resourcesProgress.TryGetValue(factory, out var badge) == true ? badge.SceneObject : null;
 
     /// <summary>The camera shows a newly opened site: the sea cannot be steered until it comes back.</summary>
     bool CameraBusy() =>
