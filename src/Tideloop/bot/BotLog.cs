@@ -23,6 +23,8 @@ public sealed class BotLog
     public readonly List<(string errand, float seconds)> timeOn = new();
     /// <summary>The boat's four upgrade levels when last seen: cargo, fish price, rope, speed.</summary>
     public int[] upgradeLevels = Array.Empty<int>();
+    /// <summary>Levels owned at each site other than the boat station, by name, once it owns one; in the order first seen.</summary>
+    public readonly List<(string site, int levels)> siteLevels = new();
     int lastHooks = -1;
     float? lastSeconds;
 
@@ -32,9 +34,25 @@ public sealed class BotLog
         if (allOpenAt is null && controller.gameProgress is { } progress && progress.places.All(p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
         CountTime(controller, seconds);
         if (controller.upgradeStation is { } station) upgradeLevels = station.upgrades.Select(u => u.current).ToArray();
+        CountSiteLevels(controller);
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
+    }
+
+    void CountSiteLevels(Controll controller)
+    {
+        foreach (var site in controller.gameProgress?.places ?? Array.Empty<Economy.Place>())
+        {
+            if (site == controller.upgradeStation || site.GetUpgradesList() is not { } upgrades) continue;
+            int levels = 0;
+            foreach (var upgrade in upgrades) levels += upgrade.current;
+            if (levels == 0) continue;
+            string name = site.SceneObject.Name;
+            int index = siteLevels.FindIndex(entry => entry.site == name);
+            if (index < 0) siteLevels.Add((name, levels));
+            else siteLevels[index] = (name, levels);
+        }
     }
 
     public void Stuck(float seconds) => stuckAt.Add(seconds);

@@ -48,6 +48,10 @@ public sealed class Hands
     const int SCROLLS_BEFORE_GIVING_UP = 6;
     /// <summary>The bottom strip of the screen the ad banner may cover.</summary>
     const float BANNER_SHARE = 0.12f;
+    /// <summary>A site widget is pressed only inside this middle band of the screen's height, clear of the HUD's bars.</summary>
+    const float WIDGET_BAND_LOW = 0.2f, WIDGET_BAND_HIGH = 0.8f;
+    /// <summary>A widget that moved less than this since the last frame stands still enough to be tapped, pixels.</summary>
+    const float WIDGET_STILL_PIXELS = 2f;
 
     public enum Sailing { OnTheWay, Arrived, Blocked }
 
@@ -68,6 +72,8 @@ public sealed class Hands
     int escapes;
     int escapeSide = 1;
     float sinceClick = CLICK_INTERVAL;
+    SceneObject? watchedWidget;
+    Vector2 widgetLastSeen = new(float.NaN);
 
     /// <param name="stuck">Told each time the boat had to be steered free.</param>
     public Hands(World world, ScriptedInput input, Action stuck)
@@ -299,6 +305,49 @@ public sealed class Hands
         input.Click(ScreenPoint(button));
         sinceClick = 0f;
         return true;
+    }
+
+    /// <summary>
+    /// Taps a site's HUD widget (<paramref name="button"/>) the way a player does, letting go of the steering
+    /// first: once it stands still in the middle band of the screen, on top where the finger goes down.
+    /// The finger is held a frame before it lifts, so the release lands on the rect the press was tested
+    /// against. True when it tapped.
+    /// </summary>
+    public bool TapWidget(SceneObject button)
+    {
+        Release();
+        if (LaidOutCentre(button) is not { } centre) return false;
+        bool still = watchedWidget == button && Vector2.Distance(centre, widgetLastSeen) < WIDGET_STILL_PIXELS;
+        watchedWidget = button;
+        widgetLastSeen = centre;
+        if (!still || sinceClick < CLICK_INTERVAL || !Idle || !InWidgetBand(centre) || TopButtonAt(centre) != button) return false;
+        input.Press(centre);
+        input.MoveTo(centre);
+        input.Release();
+        sinceClick = 0f;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="button"/> was laid out on screen in the band where it may be tapped.</summary>
+    public bool WidgetInReach(SceneObject button) => LaidOutCentre(button) is { } centre && InWidgetBand(centre);
+
+    bool InWidgetBand(Vector2 point) =>
+        point.X > 0f && point.X < world.Screen.Width && point.Y > world.Screen.Height * WIDGET_BAND_LOW && point.Y < world.Screen.Height * WIDGET_BAND_HIGH;
+
+    /// <summary>The middle of the button's rect as the last UI layout placed it, screen pixels; none while it is hidden.</summary>
+    Vector2? LaidOutCentre(SceneObject button)
+    {
+        if (!button.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rect) return null;
+        return Vector2.Transform(rect.Rect.Center, rect.LayoutToCanvas) * world.Ui.ScaleFactor;
+    }
+
+    /// <summary>The button a press at <paramref name="point"/> would reach, tested as the UI tests it: the topmost hit target there.</summary>
+    SceneObject? TopButtonAt(Vector2 point)
+    {
+        var targets = world.Ui.Pointer.Targets;
+        for (int i = targets.Count - 1; i >= 0; i--)
+            if (targets[i].Contains(point)) return targets[i].Interactable ? targets[i].Button?.SceneObject : null;
+        return null;
     }
 
     /// <summary>Set by <see cref="ClickRow"/>: whether its last row took the click.</summary>

@@ -42,6 +42,8 @@ public static class PlayReport
         b.AppendLine();
         if (session.Log.upgradeLevels is [int cargo, int price, int rope, int speed])
             b.AppendLine($"Upgrade levels bought: cargo {cargo}, fish price {price}, rope {rope}, speed {speed}.");
+        b.AppendLine(session.Log.siteLevels.Count == 0 ? "No level bought at any other site."
+            : "Levels bought at other sites: " + string.Join(", ", session.Log.siteLevels.Select(entry => $"{entry.site} {entry.levels}")) + ".");
         if (soak)
         {
             b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times.");

@@ -1,13 +1,16 @@
 using System.Collections;
 using System.Numerics;
 using Tideloop.Economy;
+using Tideloop.Core;
 using Tideloop.Platform.Runtime;
+using Tideloop.Ui;
 
 namespace Tideloop.Bot.Errands;
 
 /// <summary>
 /// Buys levels at any open site with upgrades (<see cref="Place.GetUpgradesList"/>): rests on the site's
-/// service point until its menu slides up, then presses the rows it wants, cheapest level first. Between
+/// service point until its menu slides up, or, at a trap or field, taps the site's HUD widget, then
+/// presses the rows it wants, cheapest level first. Between
 /// two new hooks it spends at most a share of the next site's price, so upgrades never hold the next
 /// site back by more than that; a far service point waits until that whole share can be spent at one visit.
 /// </summary>
@@ -21,6 +24,9 @@ public sealed class UpgradingErrand : Errand
     const float NUDGE_SECONDS = 0.8f;
     /// <summary>A service point within this many units is on the way; a farther one is a trip, units.</summary>
     const float NEAR = 25f;
+    /// <summary>A tap on a widget is given this long to open its menu before the next one.</summary>
+    const float TAP_ANSWER_SECONDS = 0.6f;
+    const int TAPS_BEFORE_GIVING_UP = 3;
 
     /// <summary>Rows whose clicks did not take (a popup, the banner): left until the next hook.</summary>
     readonly HashSet<(Place site, int track)> outOfReach = new();
@@ -37,10 +43,25 @@ public sealed class UpgradingErrand : Errand
     {
         if (Wanted() is not var (site, _)) yield break;
         var upgrades = site.GetUpgradesList()!;
-        var zone = site.decrementor!;
-        UpgradesMenu? menu;
+        yield return Widget(site) is { } widget ? TapOpen(site, widget.progressButton.SceneObject, upgrades) : RestOpen(site.decrementor!, upgrades);
+        if (hands.MenuShowing(upgrades) is not { } menu) yield break;
+        yield return new WaitForSeconds(MENU_SETTLE_SECONDS);
+        while (menu.SceneObject.ActiveSelf && WantedAt(site) is int track)
+        {
+            var upgrade = upgrades[track];
+            int before = upgrade.current;
+            float price = upgrade.price;
+            yield return hands.ClickRow(menu, track, () => upgrade.current > before);
+            if (hands.RowTaken) spentSinceHook += price;
+            else outOfReach.Add((site, track));
+        }
+    }
+
+    /// <summary>Rests on the service point until the site's menu slides up.</summary>
+    IEnumerator RestOpen(ResourceDecrementor zone, List<Upgrade> upgrades)
+    {
         float resting = 0f;
-        while ((menu = hands.MenuShowing(upgrades)) is null)
+        while (hands.MenuShowing(upgrades) is null)
         {
             resting = hands.Park(zone) ? resting + clock.DeltaTime : 0f;
             if (resting > MENU_WAIT_SECONDS)
@@ -52,16 +73,46 @@ public sealed class UpgradingErrand : Errand
             }
             yield return null;
         }
-        yield return new WaitForSeconds(MENU_SETTLE_SECONDS);
-        while (menu.SceneObject.ActiveSelf && WantedAt(site) is int track)
+    }
+
+    /// <summary>
+    /// Sails toward the site until its HUD widget shows in the middle of the screen, then taps it, as a
+    /// player opens a trap's or a field's menu. A site whose widget will not open the menu, or does not
+    /// come into reach by the time the boat is there, is left until the next hook.
+    /// </summary>
+    IEnumerator TapOpen(Place site, SceneObject widget, List<Upgrade> upgrades)
+    {
+        int taps = 0;
+        float sinceTap = TAP_ANSWER_SECONDS;
+        while (hands.MenuShowing(upgrades) is null)
         {
-            var upgrade = upgrades[track];
-            int before = upgrade.current;
-            float price = upgrade.price;
-            yield return hands.ClickRow(menu, track, () => upgrade.current > before);
-            if (hands.RowTaken) spentSinceHook += price;
-            else outOfReach.Add((site, track));
+            if (hands.CloseMenus())
+            {
+                yield return null;
+                continue;
+            }
+            if (hands.WidgetInReach(widget))
+            {
+                sinceTap += clock.DeltaTime;
+                if (sinceTap >= TAP_ANSWER_SECONDS)
+                {
+                    if (taps >= TAPS_BEFORE_GIVING_UP) break;
+                    if (hands.TapWidget(widget))
+                    {
+                        taps++;
+                        sinceTap = 0f;
+                    }
+                }
+            }
+            else if (hands.Sail(site.Transform.Position) != Hands.Sailing.OnTheWay) break;
+            yield return null;
         }
+        if (hands.MenuShowing(upgrades) is null) LeaveForNextHook(site);
+    }
+
+    void LeaveForNextHook(Place site)
+    {
+        for (int track = 0; track < site.GetUpgradesList()!.Count; track++) outOfReach.Add((site, track));
     }
 
     /// <summary>The site and track of the cheapest level worth buying now at any open site; none when there is none.</summary>
@@ -88,8 +139,8 @@ public sealed class UpgradingErrand : Errand
     int? WantedAt(Place site)
     {
         if (site.GetUpgradesList() is not { Count: > 0 } upgrades) return null;
-        if (site.decrementor is not { isBought: true } zone || !zone.SceneObject.ActiveInHierarchy || !site.SceneObject.ActiveInHierarchy) return null;
-        if (!Running && Vector3.Distance(zone.Transform.Position, Boat.Transform.Position) > NEAR && Controller.money < BudgetLeft()) return null;
+        if (ServicePoint(site) is not { } at) return null;
+        if (!Running && Vector3.Distance(at, Boat.Transform.Position) > NEAR && Controller.money < BudgetLeft()) return null;
         int? best = null;
         for (int track = 0; track < upgrades.Count; track++)
         {
@@ -99,6 +150,18 @@ public sealed class UpgradingErrand : Errand
         }
         return best;
     }
+
+    /// <summary>Where the site's menu opens: its bought pay zone, or the site itself once it works and shows its widget; none before.</summary>
+    static Vector3? ServicePoint(Place site)
+    {
+        if (!site.SceneObject.ActiveInHierarchy) return null;
+        if (site.decrementor is { isBought: true } zone) return zone.SceneObject.ActiveInHierarchy ? zone.Transform.Position : null;
+        return site.Enabled && Widget(site) is not null ? site.Transform.Position : null;
+    }
+
+    /// <summary>The HUD widget whose tap opens a working site's menu, for sites with no pay zone left to rest on.</summary>
+    static ResourceProgress? Widget(Place site) =>
+        site.decrementor is null && Controll.ui?.resourcesProgress.TryGetValue(site, out var widget) == true ? widget : null;
 
     bool WithinBudget(float price) => price <= BudgetLeft();
 
