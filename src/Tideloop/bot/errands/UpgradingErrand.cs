@@ -31,6 +31,12 @@ public sealed class UpgradingErrand : Errand
     /// <summary>Rows whose clicks did not take (a popup, the banner): left until the next hook.</summary>
     readonly HashSet<(Place site, int track)> outOfReach = new();
     float spentSinceHook;
+    /// <summary>
+    /// The level last clicked for, until it shows as bought. The purchase that uses up the money or the
+    /// share ends the errand before its routine sees the level rise, so the count is settled from the planner's
+    /// look too, and no level goes unpaid against the share.
+    /// </summary>
+    (Upgrade upgrade, int before, float price)? clicked;
     int hooksSeen = -1;
 
     public UpgradingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
@@ -50,10 +56,12 @@ public sealed class UpgradingErrand : Errand
         {
             var upgrade = upgrades[track];
             int before = upgrade.current;
-            float price = upgrade.price;
+            clicked = (upgrade, before, upgrade.price);
             yield return hands.ClickRow(menu, track, () => upgrade.current > before);
-            if (hands.RowTaken) spentSinceHook += price;
-            else outOfReach.Add((site, track));
+            CountClicked();
+            if (hands.RowTaken) continue;
+            clicked = null;
+            outOfReach.Add((site, track));
         }
     }
 
@@ -119,6 +127,7 @@ public sealed class UpgradingErrand : Errand
     (Place site, int track)? Wanted()
     {
         NewHookResets();
+        CountClicked();
         (Place, int)? best = null;
         float cheapest = float.PositiveInfinity;
         foreach (var site in Controller.gameProgress?.places ?? Array.Empty<Place>())
@@ -168,6 +177,13 @@ public sealed class UpgradingErrand : Errand
     /// <summary>What may still be spent before the next hook; unbounded once every zone in view is paid.</summary>
     float BudgetLeft() =>
         PayingErrand.CheapestUnpaid(out float next) is null ? float.PositiveInfinity : UPGRADE_SHARE_OF_NEXT_SITE * next - spentSinceHook;
+
+    void CountClicked()
+    {
+        if (clicked is not var (upgrade, before, price) || upgrade.current <= before) return;
+        spentSinceHook += price;
+        clicked = null;
+    }
 
     void NewHookResets()
     {
