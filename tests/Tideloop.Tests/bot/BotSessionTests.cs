@@ -24,6 +24,8 @@ public class BotSessionTests
         Assert.InRange(seconds, session.PlayedSeconds - 5f, session.PlayedSeconds);
         Assert.Contains($"| Home Bay | {(int)seconds / 60}:{(int)seconds % 60:00} |", report);
         Assert.Contains("Upgrade levels bought: cargo ", report);
+        // Three and a half minutes open no site beyond the station that sells levels.
+        Assert.Contains("No level bought at any other site.", report);
     }
 
     [Theory]

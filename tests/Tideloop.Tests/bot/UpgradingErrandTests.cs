@@ -22,7 +22,7 @@ public class UpgradingErrandTests
             if (site != trap)
                 foreach (var upgrade in site.GetUpgradesList() ?? [])
                     upgrade.current = upgrade.max;
-        // Near the trap: with nothing left to pay, a far site is never worth the trip.
+        // The boat starts near the trap, so the trip there stays short.
         TrapFixture.SailInto(game, trap.Transform.Position + new Vector3(6f, 0f, -6f));
         game.Step(2);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });

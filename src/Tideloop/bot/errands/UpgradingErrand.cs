@@ -149,7 +149,7 @@ public sealed class UpgradingErrand : Errand
     {
         if (site.GetUpgradesList() is not { Count: > 0 } upgrades) return null;
         if (ServicePoint(site) is not { } at) return null;
-        if (!Running && Vector3.Distance(at, Boat.Transform.Position) > NEAR && Controller.money < BudgetLeft()) return null;
+        if (!Running && Vector3.Distance(at, Boat.Transform.Position) > NEAR && Controller.money < TripBudget()) return null;
         int? best = null;
         for (int track = 0; track < upgrades.Count; track++)
         {
@@ -177,6 +177,9 @@ public sealed class UpgradingErrand : Errand
     /// <summary>What may still be spent before the next hook; unbounded once every zone in view is paid.</summary>
     float BudgetLeft() =>
         PayingErrand.CheapestUnpaid(out float next) is null ? float.PositiveInfinity : UPGRADE_SHARE_OF_NEXT_SITE * next - spentSinceHook;
+
+    /// <summary>The money that makes a far site worth the trip: the hook's whole share, or any level once nothing is left to pay.</summary>
+    float TripBudget() => BudgetLeft() is var left && float.IsPositiveInfinity(left) ? 0f : left;
 
     void CountClicked()
     {
