@@ -51,4 +51,13 @@ public static class Spring
         velocity = new Vector3(vx, vy, vz);
         return result;
     }
+
+    /// <summary>The same, never faster than <paramref name="maxSpeed"/> units per second along the straight way to the target.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed)
+    {
+        var change = current - target;
+        float maxChange = maxSpeed * MathF.Max(0.0001f, smoothTime);
+        if (change.LengthSquared() > maxChange * maxChange) target = current - Vector3.Normalize(change) * maxChange;
+        return SmoothDamp(current, target, ref velocity, smoothTime, deltaTime);
+    }
 }

@@ -33,6 +33,7 @@ public sealed class Sell : Component
     public bool hasBoat;
     public bool isSellTextShowing;
     readonly HandOverRoutines fisherSales = new();
+    readonly HandOverRoutines deliverySales = new();
 
     protected override void Awake()
     {
@@ -81,6 +82,7 @@ public sealed class Sell : Component
         if (boat is null)
         {
             if (FisherOf(other) is { } fisher) fisherSales.Start(this, fisher, () => SellFromFisher(fisher));
+            if (DeliveryOf(other) is { } ship && ship.HasCargo()) deliverySales.Start(this, ship, () => SellFromDelivery(ship));
             return;
         }
         hasBoat = true;
@@ -143,6 +145,25 @@ public sealed class Sell : Component
         while (fisher.HasCargo())
         {
             ThrowProduct(fisher.PopFish(), fisher.GetStoragePosition());
+            yield return new WaitForSeconds(THROW_INTERVAL);
+            CatchedFish();
+        }
+    }
+
+    static Delivery? DeliveryOf(Collider other) =>
+        other.AttachedRigidbody?.SceneObject.GetComponent<Delivery>() ?? other.SceneObject.GetComponent<Delivery>();
+
+    /// <summary>One pass over a ship's cargo: what this stall buys is thrown, the rest rides on to the next stall.</summary>
+    IEnumerator SellFromDelivery(Delivery ship)
+    {
+        var cargo = ship.cargo;
+        for (int i = 0; i < cargo.Count; i++)
+        {
+            if (!sellTypesSet.Contains(cargo[i].type)) continue;
+            var item = cargo[i];
+            ship.PopProductAt(i);
+            i--;
+            ThrowProduct(item, ship.GetStoragePosition());
             yield return new WaitForSeconds(THROW_INTERVAL);
             CatchedFish();
         }

@@ -26,6 +26,8 @@ public sealed class LevelData
     /// <summary>Ad crates out on the sea that come with a hook count; absent gives none.</summary>
     public List<AdCrateData>? adCrates { get; set; }
     public List<StingrayGroundData>? stingrayGrounds { get; set; }
+    public List<DeliveryDockData>? deliveryDocks { get; set; }
+    public List<DroneDockData>? droneDocks { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Ids shown when the first factory listed opens (or, in the unlock-flow variant, the first crab trap); absent shows nothing.</summary>
     public List<string>? unlockAfterFishFactory { get; set; }
@@ -197,6 +199,27 @@ public sealed class StingrayGroundData : PlaceData
     public int maxCount { get; set; } = 5;
     /// <summary>Refill rate, stingrays per minute.</summary>
     public float speed { get; set; } = 1f;
+}
+
+/// <summary>A pier whose delivery ships put to sea at <see cref="shipsPoint"/>, where the preview ship also stands.</summary>
+public sealed class DeliveryDockData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Yaw in degrees; at 0 the pier faces +z.</summary>
+    public float rotation { get; set; }
+    public float[]? shipsPoint { get; set; }
+    /// <summary>The dock comes with one ship and the cheaper hold prices.</summary>
+    public bool firstIsFree { get; set; } = true;
+}
+
+/// <summary>A landing pad that turns the ships of <see cref="delivery"/> into drones; its preview drone hovers at <see cref="preview"/>.</summary>
+public sealed class DroneDockData : PlaceData
+{
+    public float[]? position { get; set; }
+    public float rotation { get; set; }
+    public float[]? preview { get; set; }
+    /// <summary>The id of the delivery dock whose ships it converts; that dock comes first in the place list.</summary>
+    public string? delivery { get; set; }
 }
 
 public sealed class PayZoneData

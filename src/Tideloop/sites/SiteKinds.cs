@@ -3,6 +3,8 @@ using Tideloop.Sea;
 using Tideloop.Sites.Fishers;
 using Tideloop.Sites.Carriers;
 using Tideloop.Sites.Factories;
+using Tideloop.Sites.Delivery;
+using Tideloop.Sites.Drones;
 using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Seaweed;
@@ -35,5 +37,7 @@ static class SiteKinds
         new StingrayGroundKind(),
         new FactoryKind(),
         new CarrierKind(),
+        new DeliveryDockKind(),
+        new DroneDockKind(),
     ];
 }

@@ -21,6 +21,8 @@ public static partial class HudBuilder
     const int BOAT_TRACKS = 4;
     /// <summary>The most tracks any shared-menu site has: a shrimp field's five.</summary>
     const int SHARED_MENU_ROWS = Sites.Shrimps.ShrimpTracks.COUNT;
+    /// <summary>The delivery and drone docks have three tracks each.</summary>
+    const int DELIVERY_TRACKS = 3;
 
     static readonly Color MENU_FACE = new(0.07f, 0.31f, 0.56f, 0.97f);
     static readonly Color ROW_FACE = new(0.1f, 0.18f, 0.32f);
@@ -28,6 +30,8 @@ public static partial class HudBuilder
     static void BuildUpgradeMenus(UI ui, Transform parent)
     {
         ui.upgrades = BuildUpgradesMenu(parent, "UpgradesMenu", "Boat upgrades", BOAT_TRACKS);
+        ui.upgradesDelivery = BuildUpgradesMenu(parent, "UpgradesDeliveryMenu", "Delivery", DELIVERY_TRACKS);
+        ui.upgradesDrone = BuildUpgradesMenu(parent, "UpgradesDroneMenu", "Drones", DELIVERY_TRACKS);
         ui.universalUpgradesMenu = BuildUpgradesMenu(parent, "UniversalUpgradesMenu", "Upgrades", SHARED_MENU_ROWS);
         ui.fisherPlaceUpgradesMenu = BuildUpgradesMenu(parent, "FisherPlaceUpgradesMenu", "Upgrades", SHARED_MENU_ROWS);
     }

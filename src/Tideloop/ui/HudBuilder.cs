@@ -59,6 +59,7 @@ public static partial class HudBuilder
         ui.resources = BuildCargoList(t);
         ui.settingsButton = BuildSettingsButton(t);
         ui.mapButton = BuildMapButton(t);
+        ui.deliveryControlButton = BuildDeliveryControl(t);
         ui.boostButtons = BuildBoostColumn(t);
         BuildRequiredBubble(ui, t);
         ui.targetPointer = BuildTargetPointer(t);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tideloop.Art.Effects;
 using Tideloop.Art.Models;
 using Tideloop.Economy;
 using Tideloop.Level;
@@ -46,23 +47,7 @@ sealed class UpgradeStationKind : SiteKind<UpgradeStationData>
         {
             boat = context.Boat,
             mesh = model,
-            particles = BuildSparkles(world),
+            particles = SparklesEffect.Build(world, "Upgrade sparkles"),
         });
-    }
-
-    /// <summary>A burst of gold and white stars rising around the boat.</summary>
-    static ParticleSystem BuildSparkles(World world)
-    {
-        var particles = world.Create("Upgrade sparkles").AddComponent<ParticleSystem>();
-        particles.BurstCount = 40;
-        particles.Duration = 0.3f;
-        particles.ShapeRadius = 1.2f;
-        particles.StartSpeed = new FloatRange(1.5f, 3.5f);
-        particles.Lifetime = new FloatRange(0.5f, 1f);
-        particles.StartSize = new FloatRange(0.2f, 0.4f);
-        particles.StartColor = new Color(1f, 0.86f, 0.3f);
-        particles.EndColor = new Color(1f, 1f, 1f, 0f);
-        particles.Gravity = new Vector3(0f, -3f, 0f);
-        return particles;
     }
 }
