@@ -162,7 +162,12 @@ public sealed class Delivery : Component
                     if (follow) SetDestination(boatPosition);
                     else StayPut(position);
                 }
-                else SetAction(CargoAction.TO_BOAT);
+                else
+                {
+                    // Heading out at once: a goal left at the ship's own spot would count as arrived and load from afar.
+                    SetAction(CargoAction.TO_BOAT);
+                    SetDestination(boatPosition);
+                }
                 break;
             case CargoAction.TO_BOAT:
                 if (!fetch)

@@ -113,7 +113,8 @@ public sealed class DeliveryControlButton : Component
     void StartCountdown()
     {
         time = COUNTDOWN_START;
-        timer.Text = Countdown(time);
+        // What the first frame of the countdown shows.
+        timer.Text = Countdown(COUNTDOWN_START - 1f);
         timerPanel.SetActive(true);
     }
 }
