@@ -183,7 +183,8 @@ public sealed class Drones : Place
             isUserClick = false;
             if (!delivery.HasDeliveries()) return;
             var ship = delivery.GetOneDeliveryAndRemove();
-            StartCoroutine(ShowTransformation(ship));
+            // The ship runs the show: it is always active, where the dock may not be revealed yet.
+            ship.StartCoroutine(ShowTransformation(ship));
             AddDrone(ship);
             return;
         }
