@@ -115,8 +115,9 @@ public class TutorialTests
         game.Step(2);
         var progress = Controll.instance!.gameProgress!;
         var before = progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray();
-        // Counts 17 to 22 have no step of their own.
-        progress.BoughtNewProduct(false, 20);
+        var stepped = progress.gameSteps.Select(s => s.hooks).ToHashSet();
+        int unstepped = Enumerable.Range(1, 100).First(h => !stepped.Contains(h));
+        progress.BoughtNewProduct(false, unstepped);
         Assert.Equal(before, progress.places.Select(p => p.SceneObject.ActiveSelf).ToArray());
     }
 }
