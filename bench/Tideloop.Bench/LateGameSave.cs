@@ -11,6 +11,12 @@ namespace Tideloop.Bench;
 static class LateGameSave
 {
     const float MONEY = 1000000f;
+    /// <summary>The delivery dock's whole fleet, half of it turned into drones, with the largest holds and top speeds.</summary>
+    static readonly Dictionary<string, int[]> FLEET_LEVELS = new()
+    {
+        ["delivery-1"] = [5, 9, 10],
+        ["drones-1"] = [3, 25, 20],
+    };
 
     public static string Record(LevelData level)
     {
@@ -26,7 +32,7 @@ static class LateGameSave
             places = places.Select(id => new Settings.PlaceSaving
             {
                 progress = 1f,
-                upgrades = id == station ? caps : [],
+                upgrades = id == station ? caps : FLEET_LEVELS.GetValueOrDefault(id, []),
                 // Late in the game every field swims full; its shrimps cost their frame from the first one measured.
                 resources = shrimpFields.Contains(id) ? [new((int)Sea.Model.SHRIMP, Sites.Shrimps.ShrimpTracks.Capacity(0))]
                     : factories.TryGetValue(id, out var factory) ? FactoryAtWork(factory) : [],
