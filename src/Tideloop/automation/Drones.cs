@@ -58,11 +58,7 @@ public sealed class Drones : Place
         dronePreview.Transform.LocalScale = Vector3.Zero;
         dronePreview.SetActive(false);
         if (Controll.ui?.upgradesDrone is not { } menu || decrementor is null) return;
-        decrementor.SetActions(OpenUpgrades);
-        decrementor.actionExit += menu.Hide;
-        menu.SetOnClick(Upgrade);
-        menu.showAction = Show;
-        menu.hideAction = Hide;
+        menu.OwnedBy(decrementor, OpenUpgrades, Upgrade, Show, Hide);
     }
 
     protected override void OnDestroy()
@@ -154,13 +150,7 @@ public sealed class Drones : Place
     public int GetDronesCount() => drones.Count;
 
     /// <summary>A level bought at the delivery dock, taken only as far as this track reaches.</summary>
-    public void SyncUpgrade(int index, int level)
-    {
-        var up = upgrades[index];
-        if (up.max < level) return;
-        up.current = level;
-        up.Update();
-    }
+    public void SyncUpgrade(int index, int level) => Utils.SyncLevel(upgrades[index], level);
 
     /// <summary>True if a drone converted before <paramref name="currentIndex"/> is closer than 2 units to <paramref name="p"/>.</summary>
     public bool CheckDronesObstacles(Vector3 p, int currentIndex) => DroneFlight.IsBlocked(drones, p, currentIndex);

@@ -64,11 +64,7 @@ public sealed class UpgradesDelivery : Place, IItemHolder
         shipPreview.Transform.LocalScale = Vector3.Zero;
         shipPreview.SetActive(false);
         if (Controll.ui?.upgradesDelivery is not { } menu || decrementor is null) return;
-        decrementor.SetActions(OpenUpgrades);
-        decrementor.actionExit += menu.Hide;
-        menu.SetOnClick(Upgrade);
-        menu.showAction = Show;
-        menu.hideAction = Hide;
+        menu.OwnedBy(decrementor, OpenUpgrades, Upgrade, Show, Hide);
     }
 
     protected override void OnDestroy() => Delivery.paused = false;
@@ -163,13 +159,7 @@ public sealed class UpgradesDelivery : Place, IItemHolder
     }
 
     /// <summary>A level bought at the drone dock, taken only as far as this track reaches.</summary>
-    public void SyncUpgrade(int index, int level)
-    {
-        var up = upgrades[index];
-        if (up.max < level) return;
-        up.current = level;
-        up.Update();
-    }
+    public void SyncUpgrade(int index, int level) => Utils.SyncLevel(upgrades[index], level);
 
     public int VesselCount => deliveries.Count + (drones?.GetDronesCount() ?? 0);
 

@@ -45,4 +45,12 @@ public static partial class Utils
     {
         foreach (var up in upgrades) up.Update();
     }
+
+    /// <summary>A level bought at a paired site: taken and applied only while the track reaches it.</summary>
+    public static void SyncLevel(Upgrade up, int level)
+    {
+        if (up.max < level) return;
+        up.current = level;
+        up.Update();
+    }
 }

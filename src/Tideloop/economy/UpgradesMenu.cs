@@ -48,6 +48,16 @@ public sealed class UpgradesMenu : Component
 
     public void SetOnClick(Action<int> onClick) => click = onClick;
 
+    /// <summary>Wires this panel once to the site that owns it: resting in <paramref name="zone"/> opens it, leaving hides it.</summary>
+    public void OwnedBy(ResourceDecrementor zone, Action open, Action<int> onClick, Action show, Action hide)
+    {
+        zone.SetActions(open);
+        zone.actionExit += Hide;
+        click = onClick;
+        showAction = show;
+        hideAction = hide;
+    }
+
     /// <summary>Slides the panel up and runs <see cref="showAction"/>; does nothing while it is open. Opening while it slides down turns it back from where it is.</summary>
     public void Show()
     {
