@@ -28,8 +28,12 @@ public sealed class Delivery : Component
     public const float DRONE_MIN_DISTANCE = 1f;
     /// <summary>A waiting ship follows the boat once it is more than 20 units away (squared).</summary>
     const float FOLLOW_SQR_DISTANCE = 400f;
-    /// <summary>A ship's path is made again only when its goal has moved this far (squared units) since.</summary>
-    const float REPATH_SQR_DISTANCE = 0.25f;
+    /// <summary>
+    /// A ship's path is made again only when its goal has moved by this share of the way still to go, or by
+    /// half a unit close by: a far ship following the moving boat needs no fresh path every few frames.
+    /// </summary>
+    const float REPATH_SHARE = 0.15f;
+    const float REPATH_MIN_DISTANCE = 0.5f;
     const float DRONE_SMOOTHING = 0.5f;
     const float HEIGHT_SMOOTHING = 1f;
     const float TURN_RATE = 3f;
@@ -143,7 +147,11 @@ public sealed class Delivery : Component
     {
         destination = point;
         if (type == DeliveryType.DRONE) return;
-        if (navAgent.HasPath && Vector3.DistanceSquared(point, pathGoal) < REPATH_SQR_DISTANCE) return;
+        if (navAgent.HasPath)
+        {
+            float limit = MathF.Max(REPATH_MIN_DISTANCE, REPATH_SHARE * Vector3.Distance(Transform.Position, point));
+            if (Vector3.DistanceSquared(point, pathGoal) < limit * limit) return;
+        }
         pathGoal = point;
         navAgent.SetDestination(point);
     }

@@ -13,8 +13,10 @@ public static class Layers
     public const int SEA_LIFE = 12;
     /// <summary>The game's own ships: fishers, carriers, deliveries.</summary>
     public const int VESSEL = 13;
+    /// <summary>Delivery ships and drones: they meet trigger areas only, so a drone crosses land freely.</summary>
+    public const int DELIVERY = 14;
 
-    /// <summary>Boats and ships meet land and trigger areas; the rope and sea life meet nothing.</summary>
+    /// <summary>Boats and ships meet land and trigger areas, delivery vessels trigger areas only; the rope and sea life meet nothing.</summary>
     public static void Configure(CollisionMatrix matrix)
     {
         for (int a = 0; a < CollisionMatrix.LAYER_COUNT; a++)
@@ -25,5 +27,6 @@ public static class Layers
             matrix.Set(mover, ZONE, true);
             matrix.Set(mover, LAND, true);
         }
+        matrix.Set(DELIVERY, ZONE, true);
     }
 }

@@ -16,8 +16,10 @@ namespace Tideloop.Sites.Delivery;
 /// <summary>The delivery docks (<see cref="LevelData.deliveryDocks"/>): the pier with its crane and flag, and the template of its ships.</summary>
 sealed class DeliveryDockKind : SiteKind<DeliveryDockData>
 {
-    /// <summary>A trigger, not a solid: a ship that becomes a drone flies over land.</summary>
+    /// <summary>A trigger on its own layer, not a solid: a ship that becomes a drone flies over land.</summary>
     const float HULL_RADIUS = 0.7f;
+    const float WAKE_PUFFS_PER_UNIT = 1.5f;
+    const int WAKE_MAX_PUFFS = 40;
 
     public override string ListName => "deliveryDocks";
 
@@ -84,6 +86,9 @@ sealed class DeliveryDockKind : SiteKind<DeliveryDockData>
         var boatStorage = world.Create("Storage", root.Transform).Transform;
         boatStorage.LocalPosition = new Vector3(0f, 0.6f, 0.3f);
         var wake = WakeEffect.AddTo(world, root.Transform, new Vector3(0f, 0.05f, -0.9f));
+        // A thinner wake than the boat's: a fleet of them would cost as much as the rest of the sea.
+        wake.RatePerUnit = WAKE_PUFFS_PER_UNIT;
+        wake.MaxParticles = WAKE_MAX_PUFFS;
 
         var drone = world.Create("Drone", root.Transform);
         MeshRenderer.AddTo(drone, DeliveryShipModel.Drone(), new Material(Color.White, "drone"));
@@ -98,7 +103,7 @@ sealed class DeliveryDockKind : SiteKind<DeliveryDockData>
         var body = root.AddComponent<SphereCollider>();
         body.Radius = HULL_RADIUS;
         body.IsTrigger = true;
-        body.Layer = Layers.VESSEL;
+        body.Layer = Layers.DELIVERY;
         var agent = root.AddComponent(new NavAgent { Map = boat.navigation });
         root.AddComponent(new Automation.Delivery
         {
