@@ -44,6 +44,7 @@ public sealed partial class Controll
         }
         var settings = new Settings { money = money };
         gameProgress?.FillValues(settings);
+        shipsShop?.FillValues(settings);
         boat.FillValues(settings);
         settings.boatSkin = boatSkin;
         settings.lastTime = localNow().Ticks;
@@ -101,6 +102,7 @@ public sealed partial class Controll
                 else KeepDamaged(text, fault, 1, startsNew: false);
                 keptAside = true;
             });
+            shipsShop?.SetValues(settings);
             boat.SetValues(settings);
             if (read.LastTimeUsable) SetTimeFromLastSaving(localNow() - new DateTime(settings.lastTime));
         }

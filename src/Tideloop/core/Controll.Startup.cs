@@ -39,7 +39,7 @@ public sealed partial class Controll
         // first autosave's frame.
         RecordText();
         ui?.SetHooks(hooks);
-        SetBoatSkin(boat.skin);
+        ApplySavedSkin();
         camera?.UpdatePosition();
         LocationsBorder.UpdateColorsFor(locationsBorders, boat);
         gameProgress?.Play();

@@ -10,6 +10,8 @@ public sealed partial class Controll
 
     /// <summary>The boat station, whose caps follow the boat skin; absent in a sea without one.</summary>
     public Upgrades? upgradeStation;
+    /// <summary>The skins shop, whose skins the boat wears; absent in a sea without one.</summary>
+    public Ui.ShipsShop? shipsShop;
     /// <summary>The skin whose caps the station has; none until start-up applies the first.</summary>
     Skin? appliedSkin;
 
@@ -56,12 +58,50 @@ public sealed partial class Controll
 
     public void SetSelectedSkin(int index) => boatSkin = index;
 
-    /// <summary>Gives a newly chosen skin's caps to the station and re-evaluates what can be bought; the same skin again changes nothing.</summary>
+    /// <summary>
+    /// Puts a newly chosen skin on the boat, gives its caps to the station and re-evaluates what can be
+    /// bought; the same skin again changes nothing. The boat's own first look is applied without a copy.
+    /// </summary>
     public void SetBoatSkin(Skin skin)
     {
         if (skin == appliedSkin) return;
         appliedSkin = skin;
+        if (skin != boat.skin) boat.SetSkin(skin);
         upgradeStation?.SetMaxUpgradesLevels(skin.maxUpgradesLevels);
         UpdateUpgrades();
+    }
+
+    /// <summary>
+    /// A Buy press in the skins shop: pays the skin's price after any sale when the money reaches, then the
+    /// shop puts it on the boat. An owned skin, or too little money, does nothing.
+    /// </summary>
+    public void ClickBuySkin(Skin skin)
+    {
+        if (skin.isBought) return;
+        float cost = skin.price * (1f - saleMultiplier);
+        if (_money < cost) return;
+        _money -= cost;
+        MoneyChanged();
+        skin.isBought = true;
+        shipsShop?.UpdateAndSelectLastSkin();
+        sounds?.PlayPurchase();
+        Analytics.BoughtShip(skin.SceneObject.Name);
+    }
+
+    /// <summary>
+    /// Start-up's skin: the saved one when the shop has it and it is owned, else the shop's fallback (logged);
+    /// a sea without a shop keeps the boat's own look.
+    /// </summary>
+    void ApplySavedSkin()
+    {
+        if (shipsShop is not { } shop)
+        {
+            SetBoatSkin(boat.skin);
+            return;
+        }
+        int usable = shop.UsableSkinIndex(boatSkin);
+        if (usable != boatSkin) services.Log.Write($"the saved boat skin {boatSkin} is not an owned skin of the shop; the boat wears skin {usable}");
+        boatSkin = usable;
+        SetBoatSkin(shop.GetSkin(usable));
     }
 }

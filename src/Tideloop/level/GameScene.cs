@@ -62,6 +62,7 @@ public sealed class GameScene
             gameProgress = sites.Progress,
             upgradeStation = sites.Station,
             moneyCrate = sites.MoneyCrate,
+            shipsShop = sites.Progress.places.OfType<ShipsShop>().FirstOrDefault(),
             balance = sites.Balance,
             trail = ItemTemplates.Trail,
             preferences = services.Preferences,

@@ -19,6 +19,7 @@ public sealed class LevelData
     public List<FisherHutData>? fisherHuts { get; set; }
     public List<FactoryData>? factories { get; set; }
     public List<CarrierData>? carriers { get; set; }
+    public SkinsShopData? skinsShop { get; set; }
     public List<GateData>? gates { get; set; }
     public List<ShrimpFieldData>? shrimpFields { get; set; }
     public List<SeaweedFieldData>? seaweedFields { get; set; }
@@ -274,6 +275,34 @@ public sealed class FactoryInputData
     public string? type { get; set; }
     /// <summary>Units one product uses.</summary>
     public int need { get; set; } = 1;
+}
+
+/// <summary>
+/// The boat skins shop on its island: the building at <see cref="position"/>, the skin on display floating
+/// at <see cref="displayPoint"/>, and the skins in shop order (the order is their identity in saves).
+/// </summary>
+public sealed class SkinsShopData : PlaceData
+{
+    public float[]? position { get; set; }
+    /// <summary>Yaw in degrees; at 0 the building's front faces +z.</summary>
+    public float rotation { get; set; }
+    public float[]? displayPoint { get; set; }
+    public List<SkinData>? skins { get; set; }
+}
+
+/// <summary>
+/// One boat skin: <see cref="id"/> names it in analytics, <see cref="name"/> is what the shop shows,
+/// <see cref="model"/> one of the boat looks. The first skin is the boat the game starts with: owned from
+/// the start and free.
+/// </summary>
+public sealed class SkinData
+{
+    public string? id { get; set; }
+    public string? name { get; set; }
+    public string? model { get; set; }
+    public int price { get; set; }
+    /// <summary>Caps of the station's four tracks: cargo, fish price, rope, speed.</summary>
+    public int[]? maxUpgradesLevels { get; set; }
 }
 
 /// <summary>A line of buoys across the water that the boat cannot pass until the reveal that lists it.</summary>

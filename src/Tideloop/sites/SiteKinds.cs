@@ -12,6 +12,7 @@ using Tideloop.Sites.Sells;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
 using Tideloop.Sites.Stingrays;
+using Tideloop.Sites.Skins;
 using Tideloop.Sites.Upgrades;
 
 namespace Tideloop.Sites;
@@ -39,5 +40,6 @@ static class SiteKinds
         new CarrierKind(),
         new DeliveryDockKind(),
         new DroneDockKind(),
+        new SkinsShopKind(),
     ];
 }

@@ -64,6 +64,7 @@ public static partial class HudBuilder
         BuildRequiredBubble(ui, t);
         ui.targetPointer = BuildTargetPointer(t);
         BuildUpgradeMenus(ui, t);
+        BuildShipsShop(ui, t);
         BuildFlyingHook(ui, t);
 
         var popups = world.Ui.CreateCanvas(POPUP_CANVAS, POPUP_SORT_ORDER).Transform;

@@ -55,7 +55,7 @@ public class SaveRecordTests
     [InlineData(false, 1)]
     public void LoadingRestoresTheSkinAndTheTutorialAndAPassedTutorialShowsTheFirstSiteStillLocked(bool tutorialPassed, int skin)
     {
-        using var game = GameHarness.From(new SaveBuilder().TutorialPassed(tutorialPassed).BoatSkin(skin).Money(1f));
+        using var game = GameHarness.From(new SaveBuilder().TutorialPassed(tutorialPassed).BoatSkin(skin).BoughtSkins(1 | 1 << skin).Money(1f));
         game.Step(2);
         var c = Controll.instance!;
         Assert.Equal(skin, c.boatSkin);

@@ -19,7 +19,11 @@ public class LevelLoaderTests
         "school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan",
         "school-black", "school-pink", "school-purple", "school-gold", "school-green-light", "school-ukr",
         "school-red-dark", "school-purple-dark", "school-red-light", "school-gold-big", "school-ukr-big",
-        "school-red",
+        "school-red", "shrimp-1", "shrimp-2", "crab-1", "oyster-1", "crab-2", "oyster-2", "crab-3", "oyster-3",
+        "seaweed-1", "seaweed-2", "fisher-1", "fisher-2", "fisher-3",
+        "crates-bay", "crates-reef", "crates-kelp", "crates-lagoon", "crates-deeps",
+        "stingray-1", "stingray-2", "factory-fish", "factory-crab", "factory-shrimp", "factory-nori",
+        "carrier-1", "carrier-2", "carrier-3", "delivery-1", "drones-1", "skins-shop",
     ];
 
     [Fact]
@@ -110,7 +114,35 @@ public class LevelLoaderTests
         { "factories[3].balance", "null", "factories[3], field 'balance'" },
         { "factories[0].fill", "[1]", "factories[0], field 'fill'" },
         { "unlockAfterFishFactory[0]", "\"nowhere\"", "unlockAfterFishFactory[0]" },
+        { "skinsShop.displayPoint", "[1]", "skinsShop, field 'displayPoint'" },
+        { "skinsShop.skins", "[]", "skinsShop, field 'skins'" },
+        // The first skin is the boat the game starts with: it cannot have a price.
+        { "skinsShop.skins[0].price", "100", "skinsShop.skins[0], field 'price'" },
+        { "skinsShop.skins[1].price", "0", "skinsShop.skins[1], field 'price'" },
+        { "skinsShop.skins[1].model", "\"yacht\"", "skinsShop.skins[1], field 'model'" },
+        { "skinsShop.skins[2].maxUpgradesLevels", "[30, 26, 20, 11]", "skinsShop.skins[2], field 'maxUpgradesLevels'" },
+        { "skinsShop.skins[2].maxUpgradesLevels", "[30, 15, 20]", "skinsShop.skins[2], field 'maxUpgradesLevels'" },
+        { "skinsShop.skins[3].id", "\"kelp-trawler\"", "skinsShop.skins[3], field 'id'" },
+        { "skinsShop.skins[4].name", "\"\"", "skinsShop.skins[4], field 'name'" },
     };
+
+    [Theory]
+    [InlineData(32, false)]
+    [InlineData(33, true)]
+    public void MoreSkinsThanTheSavedMaskHoldsAreRefused(int count, bool refused)
+    {
+        var root = JsonNode.Parse(BuiltInText(), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        var skins = root["skinsShop"]!["skins"]!.AsArray();
+        for (int i = skins.Count; i < count; i++)
+            skins.Add(JsonNode.Parse($$"""{ "id": "extra-{{i}}", "name": "Extra {{i}}", "model": "runner", "price": {{1000 * i}}, "maxUpgradesLevels": [20, 10, 15, 8] }"""));
+        var e = Record.Exception(() => LevelLoader.Parse(root.ToJsonString(), "skins.json"));
+        if (!refused)
+        {
+            Assert.Null(e);
+            return;
+        }
+        Assert.Equal("level file 'skins.json': skinsShop, field 'skins': lists 33 skins; at most 32 can be saved as owned", Assert.IsType<LevelDataException>(e).Message);
+    }
 
     [Theory]
     [MemberData(nameof(Breakages))]

@@ -72,6 +72,13 @@ sealed class SaveBuilder
         return this;
     }
 
+    /// <summary>The owned skins of the shop: bit i for skin i.</summary>
+    public SaveBuilder BoughtSkins(int mask)
+    {
+        record.boughtBoatSkins = mask;
+        return this;
+    }
+
     /// <summary>The record as the game stores it: an entry for every site of the level, those not named locked.</summary>
     public string Json
     {
