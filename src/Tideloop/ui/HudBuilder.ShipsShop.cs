@@ -8,21 +8,26 @@ namespace Tideloop.Ui;
 
 public static partial class HudBuilder
 {
-    const float SHOP_CARD_WIDTH = 1000f;
+    /// <summary>The card leaves the right edge to the boost buttons' column.</summary>
+    const float SHOP_CARD_WIDTH = 880f;
     const float SHOP_CARD_HEIGHT = 600f;
+    /// <summary>Above the ad banner's strip at the bottom of the screen.</summary>
+    const float SHOP_CARD_BOTTOM = 190f;
+    /// <summary>The page arrows stand level with the model on display, above the boost buttons' column.</summary>
+    const float SHOP_ARROWS_HEIGHT = 0.66f;
     const float SHOP_BUY_WIDTH = 420f;
     const float SHOP_BUY_HEIGHT = 140f;
     const float SHOP_ARROW = 150f;
 
     /// <summary>
     /// The skins shop's panel over the whole screen, pressable only where its buttons and card are: the
-    /// model on display stands free in the middle, the page arrows at the sides a little above it, and the
-    /// card with the name, the comparison, Buy and Close at the bottom.
+    /// model on display stands free in the middle with the page arrows at its sides, and the card with the
+    /// name, the comparison, Buy and Close at the bottom.
     /// </summary>
     static void BuildShipsShop(UI ui, Transform parent)
     {
         var panel = Stretched(parent, "ShipsShop");
-        var card = Rect(panel.Transform, "Card", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(SHOP_CARD_WIDTH, SHOP_CARD_HEIGHT));
+        var card = Rect(panel.Transform, "Card", BOTTOM_LEFT, BOTTOM_LEFT, new Vector2(MARGIN, SHOP_CARD_BOTTOM), new Vector2(SHOP_CARD_WIDTH, SHOP_CARD_HEIGHT));
         Card(card, MENU_FACE, MENU_CORNER);
         var nameRect = Rect(card.Transform, "Name", TOP_LEFT, TOP_LEFT, new Vector2(60f, -30f), new Vector2(760f, 90f));
         var name = nameRect.SceneObject.AddComponent(new Label { FontSize = 64f, Color = Color.White, HorizontalAlignment = HorizontalAlignment.Left });
@@ -52,8 +57,8 @@ public static partial class HudBuilder
 
         var menu = panel.SceneObject.AddComponent(new ShipsShopMenu
         {
-            previous = PageArrow(panel.Transform, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(MARGIN + SHOP_ARROW * 0.5f, 0f)),
-            next = PageArrow(panel.Transform, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-MARGIN - SHOP_ARROW * 0.5f, 0f)),
+            previous = PageArrow(panel.Transform, "Previous", "<", new Vector2(0f, SHOP_ARROWS_HEIGHT), new Vector2(MARGIN + SHOP_ARROW * 0.5f, 0f)),
+            next = PageArrow(panel.Transform, "Next", ">", new Vector2(1f, SHOP_ARROWS_HEIGHT), new Vector2(-MARGIN - SHOP_ARROW * 0.5f, 0f)),
             close = closeButton,
             buyButton = buyButton,
             // Showing and hiding scale the whole pill, its shadow with it, not only the pressable face.

@@ -225,7 +225,7 @@ public sealed class ShipsShop : Place
         if (lastSkin is null || Menu is not { } menu) return;
         var current = skins[UsableSkinIndex(Controller?.boatSkin ?? 0)];
         menu.ShowName(skinNames[lastSkinIndex]);
-        menu.ShowInfo(SkinComparison.Of(lastSkin.maxUpgradesLevels, current.maxUpgradesLevels));
+        menu.ShowInfo(SkinComparison.Of(lastSkin.maxUpgradesLevels, current.maxUpgradesLevels, AB.increaseFish));
         RefreshBuyButton(Controller?.money ?? 0f);
     }
 

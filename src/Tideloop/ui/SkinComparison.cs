@@ -15,16 +15,19 @@ public readonly record struct SkinComparison(
 {
     /// <summary>
     /// Compares the caps <paramref name="shown"/> with <paramref name="current"/>, both in track order.
-    /// Ratios are worked in double so that 1 + 0.12 × 10 reads 2.2, not 2.1999998.
+    /// The capacities are the hold the boat really gets at the cap, the fuller schools' factor included when
+    /// <paramref name="increaseFish"/>, so the text agrees with the hold's own label. Ratios are worked in
+    /// double so that 1 + 0.12 × 10 reads 2.2, not 2.1999998.
     /// </summary>
-    public static SkinComparison Of(int[] shown, int[] current)
+    public static SkinComparison Of(int[] shown, int[] current, bool increaseFish)
     {
+        int shownCapacity = BoatTracks.Capacity(shown[BoatTracks.CAPACITY], increaseFish);
         double shownPrice = PriceMultiplier(shown[BoatTracks.PRICE_MULTIPLIER]);
         double currentPrice = PriceMultiplier(current[BoatTracks.PRICE_MULTIPLIER]);
         double speedRatio = SpeedMultiplier(shown[BoatTracks.SPEED]) / SpeedMultiplier(current[BoatTracks.SPEED]);
         return new SkinComparison(
-            Capacity(shown[BoatTracks.CAPACITY]) - 5,
-            Capacity(shown[BoatTracks.CAPACITY]) - Capacity(current[BoatTracks.CAPACITY]),
+            shownCapacity,
+            shownCapacity - BoatTracks.Capacity(current[BoatTracks.CAPACITY], increaseFish),
             (float)shownPrice,
             (float)(shownPrice / currentPrice),
             BoatTracks.RopeSegments(shown[BoatTracks.ROPE_LENGTH]),
@@ -48,13 +51,6 @@ public readonly record struct SkinComparison(
     static string Colour(float ratio) => ratio > 1f ? "<color=green>" : "<color=red>";
 
     static string Format(float ratio) => ratio.ToString("0.##", CultureInfo.InvariantCulture);
-
-    /// <summary>The hold's size at level n before the one-off 5 and the flag's factor: the table the caps compare on.</summary>
-    static int Capacity(int n)
-    {
-        int t = n / 10, r = n % 10;
-        return 10 * (t + 1) * (t + 2) / 2 + (t + 2) * r;
-    }
 
     static double PriceMultiplier(int level) => 1.0 + 0.12 * level;
 

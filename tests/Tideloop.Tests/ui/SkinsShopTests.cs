@@ -18,14 +18,17 @@ public class SkinsShopTests
     const float REEF_RUNNER_PRICE = 2500f;
 
     [Theory]
-    [InlineData(new[] { 20, 10, 10, 5 }, new[] { 10, 4, 5, 2 },
+    [InlineData(new[] { 20, 10, 10, 5 }, new[] { 10, 4, 5, 2 }, false,
         "Max capacity: 55 <color=green>(+30)</color>\nMax price multiplier: x2.2 <color=green>(x1.49)</color>\nMax rope length: 30 <color=green>(+5)</color>\nMax speed: <color=green>x1.43</color>")]
-    [InlineData(new[] { 20, 10, 10, 5 }, new[] { 20, 10, 10, 5 },
+    [InlineData(new[] { 20, 10, 10, 5 }, new[] { 20, 10, 10, 5 }, false,
         "Max capacity: 55\nMax price multiplier: x2.2\nMax rope length: 30\nMax speed: x1")]
-    [InlineData(new[] { 10, 4, 5, 2 }, new[] { 20, 10, 10, 5 },
+    [InlineData(new[] { 10, 4, 5, 2 }, new[] { 20, 10, 10, 5 }, false,
         "Max capacity: 25 <color=red>(-30)</color>\nMax price multiplier: x1.48 <color=red>(x0.67)</color>\nMax rope length: 25 <color=red>(-5)</color>\nMax speed: <color=red>x0.7</color>")]
-    public void TheInfoTextComparesTheSkinsCapsWithTheCurrentBoats(int[] shown, int[] current, string expected) =>
-        Assert.Equal(expected, SkinComparison.Of(shown, current).InfoText());
+    // With fuller schools the hold at each level is a quarter larger, and the text says what the hold will read.
+    [InlineData(new[] { 20, 10, 10, 5 }, new[] { 10, 4, 5, 2 }, true,
+        "Max capacity: 68 <color=green>(+37)</color>\nMax price multiplier: x2.2 <color=green>(x1.49)</color>\nMax rope length: 30 <color=green>(+5)</color>\nMax speed: <color=green>x1.43</color>")]
+    public void TheInfoTextComparesTheSkinsCapsWithTheCurrentBoats(int[] shown, int[] current, bool increaseFish, string expected) =>
+        Assert.Equal(expected, SkinComparison.Of(shown, current, increaseFish).InfoText());
 
     static GameHarness AtTheShop(float money, int boughtSkins = 1, int boatSkin = 0)
     {
@@ -99,7 +102,7 @@ public class SkinsShopTests
         Assert.Equal(REEF_RUNNER, Caps());
         Assert.Equal(REEF_RUNNER, game.Scene.Boat.skin.maxUpgradesLevels);
         Assert.Contains(((AnalyticsLog)game.Services.Analytics).Events, e => e == new DesignEvent("bought_ship_reef-runner"));
-        Assert.StartsWith("Max capacity: 55\n", Menu.infoText.Text);
+        Assert.StartsWith($"Max capacity: {BoatTracks.Capacity(20, true)}\n", Menu.infoText.Text);
         Assert.Equal(3, SavedMask(game));
     }
 
