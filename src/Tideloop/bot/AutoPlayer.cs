@@ -34,6 +34,7 @@ public sealed class AutoPlayer : Component
         new ClaimingOfflineErrand(hands, clock),
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
+        new BuyingSkinErrand(hands, clock),
         new SellingErrand(hands, clock),
         new FactoryErrand(hands, clock),
         new ShrimpingErrand(hands, clock),

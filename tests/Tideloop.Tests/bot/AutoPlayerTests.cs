@@ -71,4 +71,25 @@ public class AutoPlayerTests
         Assert.True(spot.unlocked, $"errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
         Assert.Contains(bot.log.timeOn, entry => entry.errand == "smashing a crate" && entry.seconds > 0f);
     }
+
+    [Fact]
+    public void ABoatAtItsCapsBuysTheNextShipThroughTheShopsButtons()
+    {
+        // Ten hooks: the next site costs more than the money, and every track of the station is at the starting boat's cap.
+        using var game = GameHarness.From(new SaveBuilder()
+            .Open("school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black",
+                "school-pink", "school-purple", "school-gold", "school-green-light", "skins-shop")
+            .Upgrades("upgrades", 10, 5, 10, 5)
+            .Money(2600f));
+        game.Step(2);
+        game.Scene.Boat.Transform.Position = new Vector3(-4f, 0f, 72f);
+        var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
+        var c = Controll.instance!;
+        for (int frame = 0; frame < 60 * 60 && c.boatSkin == 0; frame++) game.Step();
+        Assert.True(c.boatSkin == 1, $"skin {c.boatSkin}, money {c.money}, errand {bot.errand?.Name}, boat at {game.Scene.Boat.Transform.Position}");
+        Assert.True(c.shipsShop!.skins[1].isBought);
+        Assert.Equal(100f, c.money, 3);
+        Assert.Equal([20, 10, 15, 8], c.upgradeStation!.upgrades.Select(up => up.intermediateMax));
+        Assert.Contains(bot.log.timeOn, entry => entry.errand == "buying a ship" && entry.seconds > 0f);
+    }
 }
