@@ -41,14 +41,7 @@ public static partial class HudBuilder
         });
 
         var buy = Rect(card.Transform, "Buy", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(SHOP_BUY_WIDTH, SHOP_BUY_HEIGHT));
-        var shadow = Stretched(buy.Transform, "Shadow");
-        shadow.AnchoredPosition = new Vector2(0f, -9f);
-        Paint(shadow, SHADOW, SHOP_BUY_HEIGHT * 0.5f, raycast: false);
-        var face = Stretched(buy.Transform, "Button");
-        Paint(face, GRASS, SHOP_BUY_HEIGHT * 0.5f);
-        var buyButton = face.SceneObject.AddComponent<Button>();
-        face.SceneObject.AddComponent<ButtonAnimation>();
-        var buyText = Text(face.Transform, "Price", "", 62f, Color.White);
+        var (buyButton, buyText) = BuyPill(buy);
         buy.SceneObject.SetActive(false);
 
         var close = Rect(card.Transform, "Close", TOP_RIGHT, CENTER, new Vector2(-70f, -70f), new Vector2(100f));

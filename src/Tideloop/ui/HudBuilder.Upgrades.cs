@@ -84,16 +84,23 @@ public static partial class HudBuilder
         });
 
         var buy = Rect(row.Transform, "Buy", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(BUY_WIDTH, BUY_HEIGHT));
-        var shadow = Stretched(buy.Transform, "Shadow");
-        shadow.AnchoredPosition = new Vector2(0f, -9f);
-        Paint(shadow, SHADOW, BUY_HEIGHT * 0.5f, raycast: false);
-        var face = Stretched(buy.Transform, "Button");
-        // The face sits on the button's own object, so the disabled and pressed tints reach it.
-        Paint(face, GRASS, BUY_HEIGHT * 0.5f);
-        var button = face.SceneObject.AddComponent<Button>();
-        face.SceneObject.AddComponent<ButtonAnimation>();
-        var caption = Text(face.Transform, "Price", "", 62f, Color.White);
+        var (button, caption) = BuyPill(buy);
 
         return row.SceneObject.AddComponent(new UpgradesMenuItem { button = button, buttonText = caption, upgradeText = description });
+    }
+
+    /// <summary>A green buy pill filling <paramref name="pill"/>, on a drop shadow, with its price caption.</summary>
+    static (Button button, Label caption) BuyPill(RectTransform pill)
+    {
+        float radius = pill.SizeDelta.Y * 0.5f;
+        var shadow = Stretched(pill.Transform, "Shadow");
+        shadow.AnchoredPosition = new Vector2(0f, -9f);
+        Paint(shadow, SHADOW, radius, raycast: false);
+        var face = Stretched(pill.Transform, "Button");
+        // The face sits on the button's own object, so the disabled and pressed tints reach it.
+        Paint(face, GRASS, radius);
+        var button = face.SceneObject.AddComponent<Button>();
+        face.SceneObject.AddComponent<ButtonAnimation>();
+        return (button, Text(face.Transform, "Price", "", 62f, Color.White));
     }
 }

@@ -18,12 +18,14 @@ public sealed class BuyingSkinErrand : Errand
     public const float BUY_SKIN = 35f;
     const float PANEL_WAIT_SECONDS = 1f;
     const float NUDGE_SECONDS = 0.8f;
-    /// <summary>Presses that do not take (a popup over the panel) before the errand gives up until the next hook.</summary>
+    /// <summary>Presses that do not take (a popup over the panel) before the errand gives up for a while.</summary>
     const int MISSED_PRESSES = 8;
+    /// <summary>After giving up, the shop is tried again this much later, seconds: the last hooks may be long past.</summary>
+    const float RETRY_SECONDS = 60f;
     /// <summary>A press shows on the panel a few frames later, and the Buy button pops in: the next look waits this long.</summary>
     const float PRESS_SETTLE_SECONDS = 0.3f;
 
-    int givenUpAtHooks = -1;
+    float retryAt;
 
     public BuyingSkinErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
@@ -58,7 +60,7 @@ public sealed class BuyingSkinErrand : Errand
             yield return new WaitForSeconds(PRESS_SETTLE_SECONDS);
             if (shop.lastSkinIndex == before && !skin.isBought) misses++;
         }
-        if (!skin.isBought) givenUpAtHooks = Controller.hooks;
+        if (!skin.isBought) retryAt = clock.Time + RETRY_SECONDS;
         while (shop.isShown)
         {
             while (!hands.Press(menu.close.SceneObject)) yield return null;
@@ -67,32 +69,33 @@ public sealed class BuyingSkinErrand : Errand
     }
 
     /// <summary>The open shop and the skin worth buying there now; none when the caps do not bind or the money does not reach.</summary>
-    static (ShipsShop shop, int index)? Wanted(int givenUpAtHooks)
+    (ShipsShop shop, int index)? Wanted()
     {
+        if (clock.Time < retryAt) return null;
         if (Controller.shipsShop is not { } shop || Controller.upgradeStation is not { } station) return null;
         if (shop.decrementor is not { isBought: true } zone || !zone.SceneObject.ActiveInHierarchy) return null;
         var current = shop.GetSkin(Controller.boatSkin).maxUpgradesLevels;
-        var capped = station.upgrades.Select(up => up.isIntermediateMax && !up.isMax).ToArray();
-        if (!capped.Contains(true) || Controller.hooks == givenUpAtHooks) return null;
+        if (!station.upgrades.Exists(Capped)) return null;
         for (int i = 0; i < shop.skins.Length; i++)
         {
             var skin = shop.skins[i];
-            if (skin.isBought || !Raises(skin.maxUpgradesLevels, current, capped)) continue;
+            if (skin.isBought || !Raises(skin.maxUpgradesLevels, current, station.upgrades)) continue;
             return Controller.CanMinus(skin.price * Core.Controll.priceWithSale) ? (shop, i) : null;
         }
         return null;
     }
 
-    (ShipsShop shop, int index)? Wanted() => Wanted(givenUpAtHooks);
+    /// <summary>A track the boat has grown into: at the skin's cap, below the track's own top.</summary>
+    static bool Capped(Upgrade up) => up.isIntermediateMax && !up.isMax;
 
     /// <summary>No cap lower than now, and a capped track's higher.</summary>
-    static bool Raises(int[] caps, int[] current, bool[] capped)
+    static bool Raises(int[] caps, int[] current, List<Upgrade> tracks)
     {
         bool raisesCapped = false;
         for (int track = 0; track < BoatTracks.COUNT; track++)
         {
             if (caps[track] < current[track]) return false;
-            if (capped[track] && caps[track] > current[track]) raisesCapped = true;
+            if (Capped(tracks[track]) && caps[track] > current[track]) raisesCapped = true;
         }
         return raisesCapped;
     }
