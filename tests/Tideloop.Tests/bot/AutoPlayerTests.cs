@@ -75,12 +75,9 @@ public class AutoPlayerTests
     [Fact]
     public void ABoatAtItsCapsBuysTheNextShipThroughTheShopsButtons()
     {
-        // Ten hooks: the next site costs more than the money, and every track of the station is at the starting boat's cap.
-        using var game = GameHarness.From(new SaveBuilder()
-            .Open("school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black",
-                "school-pink", "school-purple", "school-gold", "school-green-light", "skins-shop")
-            .Upgrades("upgrades", 10, 5, 10, 5)
-            .Money(2600f));
+        // Every site open, so no zone asks for the money first, and every track of the station at the starting boat's cap.
+        var save = new SaveBuilder();
+        using var game = GameHarness.From(save.Open(save.Level.places!.ToArray()).Upgrades("upgrades", 10, 5, 10, 5).Money(2600f));
         game.Step(2);
         game.Scene.Boat.Transform.Position = new Vector3(-4f, 0f, 72f);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
