@@ -9,13 +9,18 @@ namespace Tideloop.Bot.Errands;
 /// <summary>
 /// Buys the next ship once the boat has outgrown its caps: a track of the upgrade station stands at its
 /// cap (its row asks for the next ship), an unowned skin of the open shop raises that cap without lowering
-/// another, and the money pays it. At the shop it rests until the panel opens, pages to that skin, presses
+/// another, and the money pays it. A ship not much dearer than the next site goes before it. At the shop it rests until the panel opens, pages to that skin, presses
 /// Buy and Close, as a player would; closing with the bought skin on display puts it on the boat.
 /// </summary>
 public sealed class BuyingSkinErrand : Errand
 {
     /// <summary>A new ship lifts the boat past every cap it has met: worth more than a level, less than the next site.</summary>
     public const float BUY_SKIN = 35f;
+    /// <summary>
+    /// A ship costing no more than this many times the next site comes before it: with the caps binding,
+    /// each site bought first would be paid for with income the caps keep small.
+    /// </summary>
+    const float BEFORE_SITE_PRICE_SHARE = 1.5f;
     const float PANEL_WAIT_SECONDS = 1f;
     const float NUDGE_SECONDS = 0.8f;
     /// <summary>Presses that do not take (a popup over the panel) before the errand gives up for a while.</summary>
@@ -31,7 +36,12 @@ public sealed class BuyingSkinErrand : Errand
 
     public override string Name => "buying a ship";
 
-    public override float Worth() => Wanted() is null ? NOT_NOW : BUY_SKIN;
+    public override float Worth()
+    {
+        if (Wanted() is not var (shop, index)) return NOT_NOW;
+        bool beforeSite = PayingErrand.CheapestUnpaid(out float rest) is null || shop.skins[index].price <= BEFORE_SITE_PRICE_SHARE * rest;
+        return beforeSite ? PAY + 1f : BUY_SKIN;
+    }
 
     public override IEnumerator Run()
     {
