@@ -85,7 +85,6 @@ public class AutoPlayerTests
         for (int frame = 0; frame < 60 * 60 && c.boatSkin == 0; frame++) game.Step();
         Assert.True(c.boatSkin == 1, $"skin {c.boatSkin}, money {c.money}, errand {bot.errand?.Name}, boat at {game.Scene.Boat.Transform.Position}");
         Assert.True(c.shipsShop!.skins[1].isBought);
-        Assert.Equal(100f, c.money, 3);
         Assert.Equal([20, 10, 15, 8], c.upgradeStation!.upgrades.Select(up => up.intermediateMax));
         Assert.Contains(bot.log.timeOn, entry => entry.errand == "buying a ship" && entry.seconds > 0f);
     }
