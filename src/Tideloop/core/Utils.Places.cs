@@ -40,6 +40,35 @@ public static partial class Utils
         return true;
     }
 
+    /// <summary>
+    /// One frame of a site that makes an item every <paramref name="period"/> seconds up to its capacity
+    /// (traps, shrimp fields): the countdown runs, faster under the production boost, while the site is
+    /// below capacity and holds while it is full, when its idle sign shows. True when an item is due; the
+    /// countdown has then started again at one period.
+    /// </summary>
+    public static bool ProductionDue(ref float countdown, ref bool idleShown, bool full, float period, Platform.Runtime.SceneObject idleSign, float deltaTime)
+    {
+        if (full)
+        {
+            if (idleShown) return false;
+            idleShown = true;
+            Appear(idleSign);
+            return false;
+        }
+        countdown -= deltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
+        if (countdown < 0f)
+        {
+            countdown = period;
+            return true;
+        }
+        if (idleShown)
+        {
+            Disappear(idleSign);
+            idleShown = false;
+        }
+        return false;
+    }
+
     /// <summary>Re-applies every track's effect, in order.</summary>
     public static void Update(List<Upgrade> upgrades)
     {

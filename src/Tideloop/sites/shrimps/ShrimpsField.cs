@@ -55,25 +55,7 @@ public sealed partial class ShrimpsField : Place, ICatchSource
 
     protected internal override void Update()
     {
-        if (shrimps.Count < maxCount)
-        {
-            timeToNextGeneration -= Time.DeltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
-            if (timeToNextGeneration < 0f)
-            {
-                Generate();
-                timeToNextGeneration = timePerOne;
-            }
-            else if (zzzShown)
-            {
-                Utils.Disappear(zzz);
-                zzzShown = false;
-            }
-        }
-        else if (!zzzShown)
-        {
-            zzzShown = true;
-            Utils.Appear(zzz);
-        }
+        if (Utils.ProductionDue(ref timeToNextGeneration, ref zzzShown, shrimps.Count >= maxCount, timePerOne, zzz, Time.DeltaTime)) Generate();
         Controll.ui?.SetResourcesProgress(this, 1f - timeToNextGeneration / timePerOne);
     }
 

@@ -85,25 +85,7 @@ public abstract class Catcher<T> : Place, IItemHolder where T : Catchable
 
     protected internal override void Update()
     {
-        if (items.Count < maxCount)
-        {
-            timeToNextGeneration -= Time.DeltaTime * (Controll.instance?.productionSpeedMultiplier ?? 1f);
-            if (timeToNextGeneration < 0f)
-            {
-                Generate();
-                timeToNextGeneration = timePerOne;
-            }
-            else if (zzzShown)
-            {
-                Utils.Disappear(zzz);
-                zzzShown = false;
-            }
-        }
-        else if (!zzzShown)
-        {
-            zzzShown = true;
-            Utils.Appear(zzz);
-        }
+        if (Utils.ProductionDue(ref timeToNextGeneration, ref zzzShown, items.Count >= maxCount, timePerOne, zzz, Time.DeltaTime)) Generate();
         Controll.ui?.SetResourcesProgress(this, 1f - timeToNextGeneration / timePerOne);
     }
 
