@@ -29,6 +29,7 @@ public sealed class LevelData
     public List<StingrayGroundData>? stingrayGrounds { get; set; }
     public List<DeliveryDockData>? deliveryDocks { get; set; }
     public List<DroneDockData>? droneDocks { get; set; }
+    public List<ShipmentDockData>? shipmentDocks { get; set; }
     public List<GameStepData>? gameSteps { get; set; }
     /// <summary>Ids shown when the first factory listed opens (or, in the unlock-flow variant, the first crab trap); absent shows nothing.</summary>
     public List<string>? unlockAfterFishFactory { get; set; }
@@ -221,6 +222,39 @@ public sealed class DroneDockData : PlaceData
     public float[]? preview { get; set; }
     /// <summary>The id of the delivery dock whose ships it converts; that dock comes first in the place list.</summary>
     public string? delivery { get; set; }
+}
+
+/// <summary>
+/// A shipment dock: its pier stands at <see cref="position"/> facing <see cref="rotation"/>; its cargo ship
+/// sails <see cref="pathTo"/> to its berth (the last point) and <see cref="pathFrom"/> away from it (the
+/// first point is the berth again). The pay zone, once paid, is where the boat hands the goods over.
+/// </summary>
+public sealed class ShipmentDockData : PlaceData
+{
+    public float[]? position { get; set; }
+    public float rotation { get; set; }
+    /// <summary>The inbound route, [x, z] points; the ship waits for goods at its last point.</summary>
+    public List<float[]>? pathTo { get; set; }
+    /// <summary>The outbound route from the berth; the ship is gone at its last point.</summary>
+    public List<float[]>? pathFrom { get; set; }
+    /// <summary>Cruising speed of the cargo ship, units a second.</summary>
+    public float shipSpeed { get; set; } = 4f;
+    /// <summary>Where the dock's ad crate stands.</summary>
+    public float[]? crate { get; set; }
+    /// <summary>What its ships may ask for, in the order orders list it.</summary>
+    public List<ShipmentRowData>? orders { get; set; }
+}
+
+/// <summary>
+/// One kind a ship may ask for: the item <see cref="model"/> (its template gives the kind, and fills the ad
+/// crate), and the amount before the hooks' factor, <see cref="min"/> to <see cref="max"/> in steps of <see cref="step"/>.
+/// </summary>
+public sealed class ShipmentRowData
+{
+    public string? model { get; set; }
+    public int min { get; set; }
+    public int max { get; set; }
+    public int step { get; set; }
 }
 
 public sealed class PayZoneData

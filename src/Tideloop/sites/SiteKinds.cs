@@ -9,6 +9,7 @@ using Tideloop.Sites.Gates;
 using Tideloop.Sites.Schools;
 using Tideloop.Sites.Seaweed;
 using Tideloop.Sites.Sells;
+using Tideloop.Sites.Shipments;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
 using Tideloop.Sites.Stingrays;
@@ -41,5 +42,6 @@ static class SiteKinds
         new DeliveryDockKind(),
         new DroneDockKind(),
         new SkinsShopKind(),
+        new ShipmentKind(),
     ];
 }

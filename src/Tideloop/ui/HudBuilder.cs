@@ -65,6 +65,7 @@ public static partial class HudBuilder
         ui.targetPointer = BuildTargetPointer(t);
         BuildUpgradeMenus(ui, t);
         BuildShipsShop(ui, t);
+        BuildShipments(ui, t);
         BuildFlyingHook(ui, t);
 
         var popups = world.Ui.CreateCanvas(POPUP_CANVAS, POPUP_SORT_ORDER).Transform;

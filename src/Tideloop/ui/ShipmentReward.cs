@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tideloop.Ads;
+using Tideloop.Core;
+using Tideloop.Platform.Runtime;
+using Tideloop.Platform.Tweens;
+using Tideloop.Platform.Ui;
+
+namespace Tideloop.Ui;
+
+/// <summary>
+/// The reward popup inside the HUD's goods panel of the shipment docks: the doubled sum for a rewarded
+/// video over the plain sum. The first press turns both buttons off, so a press while the popup hides or
+/// the coins fly cannot pay again; a video that grants nothing gives them back.
+/// </summary>
+public sealed class ShipmentReward : Component
+{
+    const string COIN = "<sprite=0>";
+    const float SHRINK_SECONDS = 0.3f;
+
+    /// <summary>The panel's goods list, shrunk away while the popup shows.</summary>
+    public SceneObject resourcesText = null!;
+    public Label collectRewardText = null!;
+    public Label collectText = null!;
+    public Button collectRewardButton = null!;
+    public Button collectButton = null!;
+    public SceneObject adIcon = null!;
+    public SceneObject loadingSpin = null!;
+    Tween? spinTween;
+    Tween? showTween;
+    Action? rewardClicked;
+    Action? collectClicked;
+    /// <summary>A button has been pressed; nothing more until a video that granted nothing has closed.</summary>
+    bool pressed;
+    bool following;
+
+    public bool IsShown => SceneObject.ActiveSelf && following;
+
+    protected override void Awake()
+    {
+        collectRewardButton.OnClick.AddListener(() => Press(rewardClicked));
+        collectButton.OnClick.AddListener(() => Press(collectClicked));
+    }
+
+    /// <summary>The actions of the dock whose reward is on offer; they replace those of an earlier dock.</summary>
+    public void Init(Action rewardClicked, Action collectClicked)
+    {
+        this.rewardClicked = rewardClicked;
+        this.collectClicked = collectClicked;
+    }
+
+    public void Show(float sum, float sumReward)
+    {
+        collectRewardText.Text = Utils.ToKMB(sumReward) + COIN;
+        collectText.Text = Utils.ToKMB(sum) + COIN;
+        pressed = false;
+        collectButton.Interactable = true;
+        Utils.KillActive(showTween);
+        showTween = World.Tweens.Sequence()
+            .Append(resourcesText.Transform.TweenScale(0f, SHRINK_SECONDS).SetEase(Ease.InBack))
+            .Append(Utils.Appear(SceneObject))
+            .SetTarget(this);
+        if (!following)
+        {
+            following = true;
+            Ad.RewardVideoAvailability += RewardVideoAvailable;
+        }
+        RewardVideoAvailable(Ad.isRewardAvailable);
+    }
+
+    public void Hide()
+    {
+        Utils.KillActive(showTween);
+        resourcesText.Transform.LocalScale = Vector3.One;
+        StopFollowing();
+        SetButtons(false);
+        if (SceneObject.ActiveSelf) showTween = Utils.Disappear(SceneObject);
+    }
+
+    /// <summary>A ready video shows the video icon and lets the doubled reward be pressed; none shows the spinner.</summary>
+    public void RewardVideoAvailable(bool available)
+    {
+        adIcon.SetActive(available);
+        loadingSpin.SetActive(!available);
+        collectRewardButton.Interactable = available && !pressed && following;
+        StopSpin();
+        if (!available) spinTween = VideoSpinner.Spin(loadingSpin);
+    }
+
+    void Press(Action? click)
+    {
+        if (pressed || !following) return;
+        pressed = true;
+        SetButtons(false);
+        Controll.sounds?.PlayPress();
+        click?.Invoke();
+    }
+
+    /// <summary>A video that closed early, failed or never opened leaves the offer open and usable again.</summary>
+    protected internal override void Update()
+    {
+        if (!pressed || !following || Ad.IsVideoOpen) return;
+        pressed = false;
+        collectButton.Interactable = true;
+        collectRewardButton.Interactable = Ad.isRewardAvailable;
+    }
+
+    void SetButtons(bool interactable)
+    {
+        collectButton.Interactable = interactable;
+        collectRewardButton.Interactable = interactable;
+    }
+
+    void StopFollowing()
+    {
+        if (following) Ad.RewardVideoAvailability -= RewardVideoAvailable;
+        following = false;
+        StopSpin();
+    }
+
+    void StopSpin()
+    {
+        Utils.KillActive(spinTween);
+        spinTween = null;
+    }
+
+    protected override void OnDestroy() => StopFollowing();
+}
