@@ -1,0 +1,134 @@
+using Tideloop.Ads;
+using Tideloop.Bot;
+using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Platform.Services;
+using Tideloop.Sea;
+using Tideloop.Sites.Shipments;
+using Tideloop.Tests.Support;
+using static Tideloop.Tests.Sites.ShipmentFixture;
+
+namespace Tideloop.Tests.Sites;
+
+/// <summary>The first shipment dock of the built-in sea, headless at 60 frames a second: the ship's cycle, the hand-over, the reward and the saved order.</summary>
+public class ShipmentTests
+{
+    static string Panel() => Controll.ui!.shipmentResources.text.Text;
+
+    [Fact]
+    public void TheFirstShipSetsOffEighteenSecondsBeforeTheThirtySecondCountdownEndsAndAsksForTwoToFourKinds()
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        Assert.Equal(Shipment.SHIPMENT_FIRST_INTERVAL, dock.time, 0.1f);
+        Assert.True(dock.nextShipTimeText.SceneObject.ActiveSelf);
+        Assert.Equal("Next ship:\n00:29", dock.nextShipTimeText.Text);
+        game.Seconds(11.8f);
+        Assert.False(dock.shipGoesToShipment);
+        Assert.False(dock.ship.SceneObject.ActiveSelf);
+        game.Seconds(0.4f);
+        Assert.True(dock.shipGoesToShipment);
+        Assert.True(dock.ship.SceneObject.ActiveSelf);
+        UntilDocked(game);
+        Assert.False(dock.shipGoesToShipment);
+        Assert.False(dock.nextShipTimeText.SceneObject.ActiveSelf);
+        Assert.InRange(dock.resources.Count, 1, ShipmentOrder.MOST_KINDS);
+        Assert.All(dock.resources, r => Assert.Contains(r.type, Controll.instance!.unlockedCatchablesSet));
+        Assert.True(Controll.ui!.shipmentResources.SceneObject.ActiveSelf);
+        Assert.True(Controll.ui.shipButton.SceneObject.ActiveSelf);
+        Assert.Equal(string.Join("\n", dock.resources.Select(r => $"<sprite={(int)r.type}>0/{r.need}")), Panel());
+        Assert.Equal(FactoryResourcesBack(dock.resources.Count), Controll.ui.shipmentResources.back.SizeDelta.Y);
+    }
+
+    static float FactoryResourcesBack(int lines) => Math.Max(120f + 40f * lines, 290f);
+
+    /// <summary>Only fish and crabs are unlocked with these sites, so every ship asks for both.</summary>
+    static void Docked(GameHarness game)
+    {
+        game.Seconds(12.5f);
+        UntilDocked(game);
+    }
+
+    [Fact]
+    public void SailingIntoTheDockMovesOnlyWhatTheShipStillNeedsAndKeepsTheRestAboard()
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        Docked(game);
+        var fish = dock.resources.Single(r => r.type == CatchableType.FISH);
+        var crabs = dock.resources.Single(r => r.type == CatchableType.CRAB);
+        Load(game, Model.BLUE_FISH, fish.need + 2);
+        Load(game, Model.CRAB, crabs.need - 1);
+        Load(game, Model.SEAWEED, 3);
+        SailIn(game);
+        game.Seconds(0.2f * (fish.need + crabs.need) + 1f);
+        Assert.Equal(fish.need, fish.has);
+        Assert.Equal(crabs.need - 1, crabs.has);
+        Assert.True(dock.hasShip);
+        Assert.Equal(2, game.Scene.Boat.resources[(int)CatchableType.FISH]);
+        Assert.Equal(3, game.Scene.Boat.resources[(int)CatchableType.SEAWEED]);
+        Assert.Equal(fish.need + crabs.need - 1, dock.catchableResources.Count);
+        Assert.All(dock.catchableResources, item => Assert.False(item.available));
+        Assert.True(dock.ship.containers[0].ActiveSelf);
+        var breaches = new List<string>();
+        Invariants.Check(Controll.instance!, breaches);
+        Assert.Empty(breaches);
+
+        // A crab caught while the boat waits goes aboard on the next pass and completes the order; the rest stays.
+        Load(game, Model.CRAB, 2);
+        game.Seconds(1f);
+        Assert.False(dock.hasShip);
+        Assert.True(dock.IsComplete);
+        Assert.Equal(1, game.Scene.Boat.resources[(int)CatchableType.CRAB]);
+        Assert.True(Controll.ui!.shipmentRewards.IsShown);
+    }
+
+    static void Complete(GameHarness game)
+    {
+        var dock = Dock(game);
+        foreach (var r in dock.resources) Load(game, r.type == CatchableType.FISH ? Model.BLUE_FISH : Model.CRAB, r.need);
+        SailIn(game);
+        for (int i = 0; i < 1200 && !dock.IsComplete; i++) game.Step();
+        Assert.True(dock.IsComplete);
+        SailOut(game);
+        game.Step(40);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 2f)]
+    public void ACompleteOrderPaysOneAndAHalfTimesTheGoodsValueOrTwiceThatForAVideoThenTheShipLeavesForTheNextCountdown(bool video, float times)
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        Docked(game);
+        Complete(game);
+        var c = Controll.instance!;
+        float value = dock.catchableResources.Sum(item => item.price) * c.moneyMultiplier;
+        Assert.Equal(1.5f * value, dock.collectSum, 0.01f);
+        Assert.Equal(2f * dock.collectSum, dock.rewardSum, 0.01f);
+        var popup = Controll.ui!.shipmentRewards;
+        Assert.Equal(Utils.ToKMB(dock.collectSum) + "<sprite=0>", popup.collectText.Text);
+        Assert.Equal(Utils.ToKMB(dock.rewardSum) + "<sprite=0>", popup.collectRewardText.Text);
+        float before = c.money;
+        var goods = dock.catchableResources.ToList();
+
+        Tap(game, video ? popup.collectRewardButton : popup.collectButton);
+        Assert.True(dock.paid);
+        Assert.Empty(dock.GetResourceList());
+        game.Seconds(1.2f);
+        Assert.False(Controll.ui.shipmentResources.SceneObject.ActiveSelf);
+        Assert.Empty(dock.catchableResources);
+        Assert.All(goods, item => Assert.True(item.SceneObject.IsDestroyed));
+        Assert.Equal(Shipment.SHIPMENT_INTERVAL, dock.time, 1f);
+        Assert.True(dock.ship.move);
+        game.Seconds(1.5f);
+        Assert.Equal(before + times * dock.collectSum, c.money, 0.5f);
+        Assert.Contains("dispatch_shipment_ship", ((AnalyticsLog)game.Services.Analytics).Events.OfType<DesignEvent>().Select(e => e.Name));
+
+        game.Seconds(Shipment.SHIPMENT_INTERVAL - Shipment.SHIPMENT_FIRST_INTERVAL);
+        Assert.False(dock.ship.SceneObject.ActiveSelf);
+        game.Seconds(Shipment.SHIPMENT_FIRST_INTERVAL - 18f + 1f);
+        Assert.True(dock.shipGoesToShipment);
+    }
+}
