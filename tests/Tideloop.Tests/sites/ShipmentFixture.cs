@@ -45,6 +45,19 @@ static class ShipmentFixture
         return game;
     }
 
+    /// <summary>Saves, closes the game and starts it again from what it saved, on the same level.</summary>
+    public static GameHarness Reload(GameHarness game, LevelData? level = null)
+    {
+        game.Scene.Controller.ForceSave();
+        string json = game.Services.Preferences.GetString(Settings.Keys.SETTINGS)!;
+        game.Dispose();
+        var services = GameServices.Headless(new AdSimulatorSettings { Instant = true });
+        services.Preferences.SetString(Settings.Keys.SETTINGS, json);
+        var again = new GameHarness(services, level ?? LevelLoader.LoadBuiltIn());
+        again.Step(2);
+        return again;
+    }
+
     public static Shipment Dock(GameHarness game) => game.World.Find(DOCK)!.GetComponent<Shipment>()!;
 
     /// <summary>Steps until the dock's ship has docked, at most a minute.</summary>

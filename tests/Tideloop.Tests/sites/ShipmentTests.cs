@@ -43,7 +43,7 @@ public class ShipmentTests
     static float FactoryResourcesBack(int lines) => Math.Max(120f + 40f * lines, 290f);
 
     /// <summary>Only fish and crabs are unlocked with these sites, so every ship asks for both.</summary>
-    static void Docked(GameHarness game)
+    static void ShipIn(GameHarness game)
     {
         game.Seconds(12.5f);
         UntilDocked(game);
@@ -54,7 +54,7 @@ public class ShipmentTests
     {
         using var game = Start(Open());
         var dock = Dock(game);
-        Docked(game);
+        ShipIn(game);
         var fish = dock.resources.Single(r => r.type == CatchableType.FISH);
         var crabs = dock.resources.Single(r => r.type == CatchableType.CRAB);
         Load(game, Model.BLUE_FISH, fish.need + 2);
@@ -101,7 +101,7 @@ public class ShipmentTests
     {
         using var game = Start(Open());
         var dock = Dock(game);
-        Docked(game);
+        ShipIn(game);
         Complete(game);
         var c = Controll.instance!;
         float value = dock.catchableResources.Sum(item => item.price) * c.moneyMultiplier;
@@ -130,5 +130,170 @@ public class ShipmentTests
         Assert.False(dock.ship.SceneObject.ActiveSelf);
         game.Seconds(Shipment.SHIPMENT_FIRST_INTERVAL - 18f + 1f);
         Assert.True(dock.shipGoesToShipment);
+    }
+
+    [Fact]
+    public void ASaveWhileDockedBringsTheShipBackWithItsOrderAndGoodsAndACompleteOneBringsBackItsReward()
+    {
+        var game = Start(Open());
+        try
+        {
+            var dock = Dock(game);
+            ShipIn(game);
+            var order = dock.resources.Select(r => (r.type, r.need)).ToList();
+            var fish = dock.resources.Single(r => r.type == CatchableType.FISH);
+            Load(game, Model.GOLD_FISH, 1);
+            Load(game, Model.BLUE_FISH, fish.need - 1);
+            SailIn(game);
+            game.Seconds(0.2f * fish.need + 0.5f);
+            SailOut(game);
+            game.Step(10);
+            Assert.Equal(fish.need, fish.has);
+
+            game = Reload(game);
+            dock = Dock(game);
+            Assert.True(dock.hasShip);
+            Assert.Equal(order, dock.resources.Select(r => (r.type, r.need)));
+            Assert.Equal(fish.need, dock.resources.Single(r => r.type == CatchableType.FISH).has);
+            Assert.Equal(1, dock.catchableResources.Count(item => item.model == Model.GOLD_FISH));
+            Assert.All(dock.catchableResources, item => Assert.False(item.SceneObject.ActiveSelf || item.available));
+            Assert.Equal(dock.pathTo[^1].X, dock.ship.Transform.Position.X, 0.01f);
+            Assert.Equal(dock.pathTo[^1].Z, dock.ship.Transform.Position.Z, 0.01f);
+            Assert.True(dock.time <= 0f);
+            Assert.True(Controll.ui!.shipButton.SceneObject.ActiveSelf);
+            game.Seconds(40f);
+            Assert.False(dock.shipGoesToShipment);
+
+            Complete(game);
+            float sum = dock.collectSum;
+            game = Reload(game);
+            dock = Dock(game);
+            game.Step(30);
+            Assert.True(dock.IsComplete);
+            Assert.False(dock.hasShip);
+            Assert.Equal(sum, dock.collectSum, 0.01f);
+            Assert.True(Controll.ui!.shipmentRewards.IsShown);
+        }
+        finally { game.Dispose(); }
+    }
+
+    [Fact]
+    public void ASaveWhileTheRewardIsPaidOutHoldsNoOrderSoTheNextStartNeitherOffersNorPaysItAgain()
+    {
+        var game = Start(Open());
+        try
+        {
+            var dock = Dock(game);
+            ShipIn(game);
+            Complete(game);
+            float sum = dock.collectSum;
+            float before = Controll.instance!.money;
+            Tap(game, Controll.ui!.shipmentRewards.collectButton);
+            game.Seconds(0.5f);
+
+            game = Reload(game);
+            dock = Dock(game);
+            game.Step(30);
+            Assert.Empty(dock.resources);
+            Assert.Empty(dock.catchableResources);
+            Assert.False(Controll.ui!.shipmentRewards.IsShown);
+            Assert.Equal(Shipment.SHIPMENT_FIRST_INTERVAL, dock.time, 1f);
+            Assert.True(Controll.instance!.money < before + sum);
+        }
+        finally { game.Dispose(); }
+    }
+
+    [Fact]
+    public void TheRewardPaysOnceHoweverOftenItsButtonsArePressedWhileThePopupHidesAndTheCoinsFly()
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        ShipIn(game);
+        Complete(game);
+        var popup = Controll.ui!.shipmentRewards;
+        float before = Controll.instance!.money;
+        popup.collectButton.OnClick.Invoke();
+        popup.collectRewardButton.OnClick.Invoke();
+        popup.collectButton.OnClick.Invoke();
+        game.Step(5);
+        popup.collectRewardButton.OnClick.Invoke();
+        dock.CollectClicked();
+        game.Seconds(3f);
+        Assert.Equal(before + dock.collectSum, Controll.instance.money, 0.5f);
+        Assert.False(popup.collectButton.Interactable);
+        Assert.False(popup.collectRewardButton.Interactable);
+    }
+
+    [Fact]
+    public void AShipWhoseTripInTookUnderEighteenSecondsIsNotSentAgainBeforeItsCountdownEnds()
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        game.Seconds(12.5f);
+        float sentAt = game.World.Clock.Time;
+        UntilDocked(game);
+        Assert.True(game.World.Clock.Time - sentAt < 17f, "the built-in route must be shorter than the lead time for this test");
+        var fish = dock.resources.Single(r => r.type == CatchableType.FISH);
+        Load(game, Model.BLUE_FISH, 2);
+        SailIn(game);
+        game.Seconds(1f);
+        SailOut(game);
+        game.Seconds(30f);
+        Assert.True(dock.hasShip);
+        Assert.False(dock.ship.move);
+        Assert.Equal(2, fish.has);
+        Assert.True(dock.ship.containers[0].ActiveSelf);
+        Assert.Equal(2, dock.ship.currentContainerCount);
+    }
+
+    [Fact]
+    public void WithNoUnlockedKindToAskForNoShipComesAndTheCountdownStartsAgain()
+    {
+        var level = LevelLoader.LoadBuiltIn();
+        level.shipmentDocks![0].orders = [new ShipmentRowData { model = "CANNED_SHRIMP", min = 2, max = 6, step = 2 }];
+        using var game = Start(Open(level));
+        var dock = Dock(game);
+        game.Seconds(13f);
+        Assert.False(dock.shipGoesToShipment);
+        Assert.False(dock.ship.SceneObject.ActiveSelf);
+        Assert.True(dock.time > 18f);
+        Assert.True(dock.nextShipTimeText.SceneObject.ActiveSelf);
+        game.Seconds(60f);
+        Assert.False(dock.hasShip);
+        Assert.Empty(dock.resources);
+    }
+
+    public static TheoryData<string, Settings.ResourceCount[]> DamagedEntries => new()
+    {
+        { "counts beyond the entries", [new(-1, 9), new((int)CatchableType.FISH, 4)] },
+        { "only an unknown kind", [new(-1, 1), new(4242, 4), new((int)Model.BLUE_FISH, 4)] },
+        { "no header", [new((int)CatchableType.FISH, 4), new((int)Model.BLUE_FISH, 400000)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void ADamagedSavedOrderLeavesTheDockWithoutAShipAndCostsNoOtherSite(string what, Settings.ResourceCount[] entry)
+    {
+        Assert.NotNull(what);
+        using var game = Start(Open(null, entry));
+        var dock = Dock(game);
+        Assert.True(dock.Enabled);
+        Assert.Empty(dock.resources);
+        Assert.Empty(dock.catchableResources);
+        Assert.Equal(Shipment.SHIPMENT_FIRST_INTERVAL, dock.time, 0.5f);
+        Assert.Equal(12, Controll.instance!.hooks);
+        Assert.DoesNotContain(game.World.FindAll<Catchable>(), item => !item.available && item.model == Model.BLUE_FISH);
+    }
+
+    [Fact]
+    public void ASavedOrderWithHugeCountsKeepsEachWithinWhatTheTableCanAskAndGoodsWithinTheNeed()
+    {
+        using var game = Start(Open(null, ShipmentFixture.Docked([(CatchableType.FISH, int.MaxValue), (CatchableType.CRAB, 3)], (Model.BLUE_FISH, 1000000), (Model.CRAB, 5))));
+        var dock = Dock(game);
+        var fish = dock.resources.Single(r => r.type == CatchableType.FISH);
+        Assert.Equal(ShipmentOrder.MostNeed(dock.resourcesCounts[0], 12), fish.need);
+        Assert.Equal(fish.need, fish.has);
+        Assert.Equal(3, dock.resources.Single(r => r.type == CatchableType.CRAB).has);
+        Assert.Equal(fish.need + 3, dock.catchableResources.Count);
     }
 }
