@@ -37,6 +37,7 @@ public sealed class AutoPlayer : Component
         new BuyingSkinErrand(hands, clock),
         new SellingErrand(hands, clock),
         new FactoryErrand(hands, clock),
+        new ShipmentErrand(hands, clock),
         new ShrimpingErrand(hands, clock),
         new EmptyingTrapErrand(hands, clock),
         new MowingErrand(hands, clock),

@@ -50,14 +50,14 @@ public static partial class HudBuilder
         Text(Rect(popup.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(SHIPMENT_PANEL_WIDTH, 50f)).Transform,
             "Text", "Ship loaded!", 42f, INK);
 
-        var reward = Rect(popup.Transform, "CollectReward", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -76f), SHIPMENT_REWARD_SIZE);
+        var reward = Rect(popup.Transform, "CollectReward", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, -76f - SHIPMENT_REWARD_SIZE.Y * 0.5f), SHIPMENT_REWARD_SIZE);
         reward.SceneObject.Tag = Ads.AdButton.REWARD_BUTTON_TAG;
         var rewardButton = PressableCard(reward, GRASS, SHIPMENT_REWARD_SIZE.Y * 0.5f);
         var (adIcon, spin) = Ads.RewardOffersBuilder.VideoBadge(reward, GRASS);
         var rewardText = Text(Rect(reward.Transform, "Caption", CENTER, CENTER, new Vector2(50f, 0f), new Vector2(220f, SHIPMENT_REWARD_SIZE.Y)).Transform,
             "Text", "", 50f, Color.White);
 
-        var collect = Rect(popup.Transform, "Collect", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -198f), SHIPMENT_COLLECT_SIZE);
+        var collect = Rect(popup.Transform, "Collect", new Vector2(0.5f, 1f), CENTER, new Vector2(0f, -198f - SHIPMENT_COLLECT_SIZE.Y * 0.5f), SHIPMENT_COLLECT_SIZE);
         var collectButton = PressableCard(collect, SEA_BLUE, SHIPMENT_COLLECT_SIZE.Y * 0.5f);
         var collectText = Text(collect.Transform, "Text", "", 42f, Color.White);
 
