@@ -18,7 +18,7 @@ public sealed partial class UI
     public Shipment? shipButtonOwner;
 
     /// <summary>
-    /// Pops the panel in for <paramref name="shipment"/>, which then holds it, or out when that dock holds it.
+    /// Pops the panel in with the goods of <paramref name="shipment"/>, which then holds it, or out when that dock holds it.
     /// A dock that does not hold the panel hiding it leaves the other dock's panel alone.
     /// </summary>
     public void SetShipmentUiVisibility(Shipment shipment, bool visible)
@@ -29,6 +29,7 @@ public sealed partial class UI
             bool wasShown = shipmentOwner is not null && panel.ActiveSelf;
             shipmentOwner = shipment;
             shipment.uiEnabled = true;
+            shipmentResources.SetResources(shipment.resources);
             UpdateShipmentUi(shipment);
             if (!wasShown) Utils.Appear(panel);
             return;
@@ -62,7 +63,6 @@ public sealed partial class UI
     void TakeShipmentPanel(Shipment shipment)
     {
         SetShipmentUiVisibility(shipment, true);
-        SetShipmentResources(shipment, shipment.resources);
         if (shipment.IsComplete) ShowShipmentReward(shipment);
         else shipmentRewards.Hide();
     }

@@ -14,8 +14,8 @@ namespace Tideloop.Sites.Shipments;
 sealed class ShipmentKind : SiteKind<ShipmentDockData>
 {
     static readonly Vector3 COUNTDOWN_POINT = new(0f, 4.6f, 0f);
-    /// <summary>The goods panel hangs over the docked ship.</summary>
-    static readonly Vector3 RESOURCES_RAISE = new(0f, 4f, 0f);
+    /// <summary>The goods panel stands just up the screen from the docked ship, clear of its deck.</summary>
+    static readonly Vector3 RESOURCES_RAISE = new(0f, 2.5f, 4.5f);
     static readonly Color COUNTDOWN_INK = new(0.1f, 0.2f, 0.33f);
 
     public override string ListName => "shipmentDocks";
