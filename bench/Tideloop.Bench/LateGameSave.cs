@@ -25,6 +25,7 @@ static class LateGameSave
         string station = level.upgradeStation!.id!;
         var shrimpFields = (level.shrimpFields ?? []).Select(field => field.id).ToHashSet();
         var factories = (level.factories ?? []).ToDictionary(factory => factory.id!);
+        var docks = (level.shipmentDocks ?? []).ToDictionary(dock => dock.id!);
         var record = new Settings
         {
             money = MONEY,
@@ -35,7 +36,8 @@ static class LateGameSave
                 upgrades = id == station ? caps : FLEET_LEVELS.GetValueOrDefault(id, []),
                 // Late in the game every field swims full; its shrimps cost their frame from the first one measured.
                 resources = shrimpFields.Contains(id) ? [new((int)Sea.Model.SHRIMP, Sites.Shrimps.ShrimpTracks.Capacity(0))]
-                    : factories.TryGetValue(id, out var factory) ? FactoryAtWork(factory) : [],
+                    : factories.TryGetValue(id, out var factory) ? FactoryAtWork(factory)
+                    : docks.TryGetValue(id, out var dock) ? ShipDocked(dock, level) : [],
             }).ToArray(),
         };
         return JsonRecords.Serialize(record);
@@ -47,6 +49,18 @@ static class LateGameSave
         .. factory.inputs!.Select(input => new Settings.ResourceCount((int)Enum.Parse<Sea.CatchableType>(input.type!), input.need * 2)),
         new((int)Enum.Parse<Sea.Model>(factory.product!), 2),
     ];
+
+    /// <summary>A ship at the dock asking for its table's first two kinds, half of each aboard: its panel and containers show.</summary>
+    static Settings.ResourceCount[] ShipDocked(ShipmentDockData dock, LevelData level)
+    {
+        var rows = dock.orders!.Take(2).ToList();
+        return
+        [
+            new(Sites.Shipments.ShipmentRecord.HEADER, rows.Count),
+            .. rows.Select(row => new Settings.ResourceCount((int)Enum.Parse<Sea.CatchableType>(level.items!.First(item => item.model == row.model).type!), row.max)),
+            .. rows.Select(row => new Settings.ResourceCount((int)Enum.Parse<Sea.Model>(row.model!), row.max / 2)),
+        ];
+    }
 
     /// <summary>Writes the save into the preference file of <paramref name="folder"/>, as the game would find it there.</summary>
     public static void WriteTo(string folder)

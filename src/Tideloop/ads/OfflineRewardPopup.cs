@@ -28,12 +28,12 @@ public sealed class OfflineRewardPopup : Component
     Tween? spinTween;
     Action? claimClick;
     Action? claimMoreClick;
-    /// <summary>A button has been pressed; nothing more until a video that granted nothing has closed.</summary>
-    bool pressed;
+    RewardPress press = null!;
     bool hiding;
 
     protected override void Awake()
     {
+        press = new RewardPress(claimButton, claimMoreButton);
         claimButton.OnClick.AddListener(() => Press(claimClick));
         claimMoreButton.OnClick.AddListener(() => Press(claimMoreClick));
     }
@@ -47,7 +47,7 @@ public sealed class OfflineRewardPopup : Component
         darkBack.Show(this, () =>
         {
             hiding = false;
-            pressed = false;
+            press.Reset();
             Utils.Appear(SceneObject);
             RewardVideoAvailable(Ad.isRewardAvailable);
         });
@@ -60,7 +60,7 @@ public sealed class OfflineRewardPopup : Component
         if (hiding) return;
         hiding = true;
         Ad.RewardVideoAvailability -= RewardVideoAvailable;
-        SetButtons(false);
+        press.SetButtons(false);
         darkBack.Close();
         Utils.Disappear(SceneObject).OnComplete(StopSpin);
     }
@@ -70,7 +70,7 @@ public sealed class OfflineRewardPopup : Component
     {
         adIcon.SetActive(available);
         loadingSpin.SetActive(!available);
-        claimMoreButton.Interactable = available && !pressed && !hiding;
+        claimMoreButton.Interactable = available && !press.Pressed && !hiding;
         StopSpin();
         if (!available)
             spinTween = VideoSpinner.Spin(loadingSpin);
@@ -78,26 +78,14 @@ public sealed class OfflineRewardPopup : Component
 
     void Press(Action? click)
     {
-        if (pressed || hiding) return;
-        pressed = true;
-        SetButtons(false);
-        Controll.sounds?.PlayPress();
+        if (hiding || !press.TryPress()) return;
         click?.Invoke();
     }
 
     /// <summary>A claim-more whose video closed early, failed or never opened leaves the popup open and usable again.</summary>
     protected internal override void Update()
     {
-        if (!pressed || hiding || Ad.IsVideoOpen) return;
-        pressed = false;
-        claimButton.Interactable = true;
-        claimMoreButton.Interactable = Ad.isRewardAvailable;
-    }
-
-    void SetButtons(bool interactable)
-    {
-        claimButton.Interactable = interactable;
-        claimMoreButton.Interactable = interactable;
+        if (!hiding) press.GiveBackAfterUnpaidVideo();
     }
 
     void StopSpin()

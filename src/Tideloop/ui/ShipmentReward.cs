@@ -29,14 +29,14 @@ public sealed class ShipmentReward : Component
     Tween? showTween;
     Action? rewardClicked;
     Action? collectClicked;
-    /// <summary>A button has been pressed; nothing more until a video that granted nothing has closed.</summary>
-    bool pressed;
+    RewardPress press = null!;
     bool following;
 
     public bool IsShown => SceneObject.ActiveSelf && following;
 
     protected override void Awake()
     {
+        press = new RewardPress(collectButton, collectRewardButton);
         collectRewardButton.OnClick.AddListener(() => Press(rewardClicked));
         collectButton.OnClick.AddListener(() => Press(collectClicked));
     }
@@ -52,8 +52,7 @@ public sealed class ShipmentReward : Component
     {
         collectRewardText.Text = Utils.ToKMB(sumReward) + COIN;
         collectText.Text = Utils.ToKMB(sum) + COIN;
-        pressed = false;
-        collectButton.Interactable = true;
+        press.Reset();
         Utils.KillActive(showTween);
         showTween = World.Tweens.Sequence()
             .Append(resourcesText.Transform.TweenScale(0f, SHRINK_SECONDS).SetEase(Ease.InBack))
@@ -72,7 +71,7 @@ public sealed class ShipmentReward : Component
         Utils.KillActive(showTween);
         resourcesText.Transform.LocalScale = Vector3.One;
         StopFollowing();
-        SetButtons(false);
+        press.SetButtons(false);
         if (SceneObject.ActiveSelf) showTween = Utils.Disappear(SceneObject);
     }
 
@@ -81,33 +80,21 @@ public sealed class ShipmentReward : Component
     {
         adIcon.SetActive(available);
         loadingSpin.SetActive(!available);
-        collectRewardButton.Interactable = available && !pressed && following;
+        collectRewardButton.Interactable = available && !press.Pressed && following;
         StopSpin();
         if (!available) spinTween = VideoSpinner.Spin(loadingSpin);
     }
 
     void Press(Action? click)
     {
-        if (pressed || !following) return;
-        pressed = true;
-        SetButtons(false);
-        Controll.sounds?.PlayPress();
+        if (!following || !press.TryPress()) return;
         click?.Invoke();
     }
 
     /// <summary>A video that closed early, failed or never opened leaves the offer open and usable again.</summary>
     protected internal override void Update()
     {
-        if (!pressed || !following || Ad.IsVideoOpen) return;
-        pressed = false;
-        collectButton.Interactable = true;
-        collectRewardButton.Interactable = Ad.isRewardAvailable;
-    }
-
-    void SetButtons(bool interactable)
-    {
-        collectButton.Interactable = interactable;
-        collectRewardButton.Interactable = interactable;
+        if (following) press.GiveBackAfterUnpaidVideo();
     }
 
     void StopFollowing()
