@@ -35,12 +35,15 @@ static class ShipmentFixture
         .. goods.Select(g => new Settings.ResourceCount((int)g.model, g.count)),
     ];
 
-    /// <summary>Ads answer at once: a rewarded video pays on the press, and no interstitial stops the clock.</summary>
-    public static GameHarness Start(SaveBuilder save, bool ads = true)
+    /// <summary>
+    /// Ads answer at once: a rewarded video pays on the press, and no interstitial stops the clock.
+    /// <paramref name="crates"/> switches the ad crates on, as the command line does before the game starts.</summary>
+    public static GameHarness Start(SaveBuilder save, bool crates = false)
     {
-        var services = GameServices.Headless(ads ? new AdSimulatorSettings { Instant = true } : new AdSimulatorSettings { Disabled = true });
+        var services = GameServices.Headless(new AdSimulatorSettings { Instant = true });
         services.Preferences.SetString(Settings.Keys.SETTINGS, save.Json);
         var game = new GameHarness(services, save.Level);
+        Tideloop.Ads.AB.crate = crates;
         game.Step(2);
         return game;
     }

@@ -296,4 +296,24 @@ public class ShipmentTests
         Assert.Equal(3, dock.resources.Single(r => r.type == CatchableType.CRAB).has);
         Assert.Equal(fish.need + 3, dock.catchableResources.Count);
     }
+
+    [Fact]
+    public void WithTheCrateFlagADockedShipsCrateOffersPartOfAMissingKindAndGoesWhenTheOrderIsComplete()
+    {
+        using var game = Start(Open(), crates: true);
+        var dock = Dock(game);
+        Assert.False(dock.crateSpawn!.SceneObject.ActiveSelf);
+        ShipIn(game);
+        game.Step(2);
+        var crate = dock.crateSpawn;
+        Assert.True(crate.SceneObject.ActiveSelf);
+        Assert.True(dock.showCrate);
+        var offer = crate.crateResources[0];
+        var requirement = dock.resources.Single(r => r.type == offer.type);
+        Assert.Equal(CrateOffer.Amount(requirement.need, requirement.has), offer.count);
+        Assert.NotNull(offer.template);
+        Complete(game);
+        Assert.False(crate.SceneObject.ActiveSelf);
+        Assert.False(dock.showCrate);
+    }
 }
