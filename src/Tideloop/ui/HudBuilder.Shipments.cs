@@ -13,25 +13,19 @@ public static partial class HudBuilder
     static readonly Vector2 SHIPMENT_REWARD_SIZE = new(330f, 110f);
     static readonly Vector2 SHIPMENT_COLLECT_SIZE = new(250f, 80f);
 
-    /// <summary>The shipment docks' goods panel with its reward popup, over the docked ship; and the ship button under the map button.</summary>
+    /// <summary>The shipment docks' goods panel with its reward popup, over the docked ship; and the ship button under the delivery control.</summary>
     static void BuildShipments(UI ui, Transform parent)
     {
         var panel = Rect(ui.inGameUi.Transform, "ShipmentResources", BOTTOM_LEFT, new Vector2(0.5f, 0f), new Vector2(-3000f, -3000f),
             new Vector2(SHIPMENT_PANEL_WIDTH, FactoryResources.BackHeight(0)));
         Card(panel, CARD, 36f, raycast: false);
-        var list = Rect(panel.Transform, "List", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(SHIPMENT_PANEL_WIDTH - 40f, 230f));
-        var text = list.SceneObject.AddComponent(new Label
-        {
-            FontSize = 48f,
-            Color = INK,
-            VerticalAlignment = VerticalAlignment.Top,
-            SpriteSheet = IconSheets.ITEMS,
-        });
+        var list = Stretched(panel.Transform, "List");
+        var text = list.SceneObject.AddComponent(new Label { FontSize = 54f, Color = INK, SpriteSheet = IconSheets.ITEMS });
         ui.shipmentResources = panel.SceneObject.AddComponent(new FactoryResources { back = panel, text = text });
         ui.shipmentRewards = BuildShipmentReward(panel, list.SceneObject);
         panel.SceneObject.SetActive(false);
 
-        var rect = Rect(parent, "ShipButton", TOP_RIGHT, TOP_RIGHT, new Vector2(-MARGIN, -TOP_MARGIN - 2f * (ROUND_BUTTON + 28f)), new Vector2(ROUND_BUTTON));
+        var rect = Rect(parent, "ShipButton", TOP_RIGHT, TOP_RIGHT, new Vector2(-MARGIN, -TOP_MARGIN - 3f * (ROUND_BUTTON + 28f)), new Vector2(ROUND_BUTTON));
         ui.shipButton = PressableCard(rect, CARD, ROUND_BUTTON * 0.5f);
         var ship = Rect(rect.Transform, "Ship", CENTER, CENTER, new Vector2(0f, -6f), new Vector2(84f, 60f));
         Paint(Rect(ship.Transform, "Hull", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(84f, 24f)), SEA_BLUE, 10f, raycast: false);

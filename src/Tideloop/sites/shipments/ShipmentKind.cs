@@ -13,7 +13,8 @@ namespace Tideloop.Sites.Shipments;
 /// <summary>The shipment docks (<see cref="LevelData.shipmentDocks"/>): the pier, its cargo ship with the deck containers, the countdown over the pier and the dock's ad crate.</summary>
 sealed class ShipmentKind : SiteKind<ShipmentDockData>
 {
-    static readonly Vector3 COUNTDOWN_POINT = new(0f, 4.6f, 0f);
+    /// <summary>The countdown stands over the empty berth, where the next ship will lie.</summary>
+    static readonly Vector3 COUNTDOWN_RAISE = new(0f, 2.5f, 0f);
     /// <summary>The goods panel stands just up the screen from the docked ship, clear of its deck.</summary>
     static readonly Vector3 RESOURCES_RAISE = new(0f, 2.5f, 4.5f);
     static readonly Color COUNTDOWN_INK = new(0.1f, 0.2f, 0.33f);
@@ -64,12 +65,13 @@ sealed class ShipmentKind : SiteKind<ShipmentDockData>
         var pier = world.Create("Model", root.Transform);
         MeshRenderer.AddTo(pier, CargoShipModel.Dock(), new Material(Color.White, "shipment dock"));
 
+        var pathTo = data.pathTo!.Select(p => LevelPoints.OnSea(p)).ToArray();
         var countdown = world.Create("Next ship", root.Transform);
-        countdown.Transform.LocalPosition = COUNTDOWN_POINT;
+        countdown.Transform.Position = pathTo[^1] + COUNTDOWN_RAISE;
+        countdown.Transform.Rotation = Quaternion.Identity;
         var text = countdown.AddComponent(new WorldLabel { FontSize = 1f, Color = COUNTDOWN_INK });
         countdown.SetActive(false);
 
-        var pathTo = data.pathTo!.Select(p => LevelPoints.OnSea(p)).ToArray();
         var resourcesPoint = world.Create("Resources point", root.Transform).Transform;
         resourcesPoint.Position = pathTo[^1] + RESOURCES_RAISE;
 
