@@ -19,7 +19,7 @@ public sealed class ShipmentErrand : Errand
     /// <summary>A reward on offer is money for the next site a press away: above paying, below a sale under way.</summary>
     const float TAKE_REWARD = 45f;
     /// <summary>Goods aboard worth the trip to a far dock, unless they are all the order still misses.</summary>
-    const int WORTH_THE_TRIP = 5;
+    const int WORTH_THE_TRIP = 3;
     /// <summary>The popup pops in; a press before it stands at full size may miss the button.</summary>
     const float STANDING_SCALE = 0.99f;
 
