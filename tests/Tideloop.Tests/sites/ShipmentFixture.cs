@@ -38,9 +38,9 @@ static class ShipmentFixture
     /// <summary>
     /// Ads answer at once: a rewarded video pays on the press, and no interstitial stops the clock.
     /// <paramref name="crates"/> switches the ad crates on, as the command line does before the game starts.</summary>
-    public static GameHarness Start(SaveBuilder save, bool crates = false)
+    public static GameHarness Start(SaveBuilder save, bool crates = false, AdSimulatorSettings? ads = null)
     {
-        var services = GameServices.Headless(new AdSimulatorSettings { Instant = true });
+        var services = GameServices.Headless(ads ?? new AdSimulatorSettings { Instant = true });
         services.Preferences.SetString(Settings.Keys.SETTINGS, save.Json);
         var game = new GameHarness(services, save.Level);
         Tideloop.Ads.AB.crate = crates;

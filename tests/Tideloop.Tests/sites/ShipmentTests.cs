@@ -316,4 +316,32 @@ public class ShipmentTests
         Assert.False(crate.SceneObject.ActiveSelf);
         Assert.False(dock.showCrate);
     }
+
+    [Theory]
+    [InlineData(302f, "Next ship:\n05:02")]
+    [InlineData(65.9f, "Next ship:\n01:05")]
+    [InlineData(0.5f, "Next ship:\n00:00")]
+    public void TheCountdownShowsWholeMinutesAndTheSecondsWithinTheMinute(float seconds, string text) =>
+        Assert.Equal(text, Shipment.CountdownText(seconds));
+
+    [Fact]
+    public void WhileNoVideoIsReadyTheDoubledRewardCannotBePressedAndThePlainOneStillPays()
+    {
+        using var game = Start(Open(), ads: new AdSimulatorSettings { ForceLoadFailure = true });
+        var dock = Dock(game);
+        ShipIn(game);
+        Complete(game);
+        var popup = Controll.ui!.shipmentRewards;
+        Assert.False(popup.collectRewardButton.Interactable);
+        Assert.True(popup.loadingSpin.ActiveSelf);
+        Assert.False(popup.adIcon.ActiveSelf);
+        float before = Controll.instance!.money;
+        popup.collectRewardButton.OnClick.Invoke();
+        game.Seconds(2f);
+        Assert.False(dock.paid);
+        Assert.True(dock.IsComplete);
+        Tap(game, popup.collectButton);
+        game.Seconds(2f);
+        Assert.Equal(before + dock.collectSum, Controll.instance.money, 0.5f);
+    }
 }
