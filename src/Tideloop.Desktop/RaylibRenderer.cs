@@ -36,6 +36,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     {
         frame++;
         var scene = world.Rendering;
+        scene.RealizePendingMeshes();
         var camera = scene.MainCamera;
         var seaPatch = camera is null ? null : SeaDrawer.PatchFor(scene.Settings, camera);
         BufferClear.Clear(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor), colorToo: seaPatch?.FillsScreen != true);

@@ -33,7 +33,8 @@ static class SeaBuilder
                 Vector2 min = LevelPoints.Flat(island.min!), max = LevelPoints.Flat(island.max!);
                 Vector2 size = max - min, centre = (min + max) / 2f;
                 obj.Transform.Position = new Vector3(centre.X, 0f, centre.Y);
-                TiledRenderers.Add(obj, ShoreModel.Build(size, seed++, island.palms), new Material(Color.White, "shore"));
+                int shoreSeed = seed++;
+                TiledRenderers.Add(obj, "shore", () => ShoreModel.Build(size, shoreSeed, island.palms), size, new Material(Color.White, "shore"));
                 var box = obj.AddComponent<BoxCollider>();
                 box.Size = new Vector3(size.X, SOLID_HEIGHT, size.Y);
                 box.Layer = Layers.LAND;
@@ -41,7 +42,8 @@ static class SeaBuilder
             else
             {
                 obj.Transform.Position = LevelPoints.OnSea(island.center!);
-                MeshRenderer.AddTo(obj, IslandModel.Build(island.radius, seed++, island.palms), new Material(Color.White, "island"));
+                int islandSeed = seed++;
+                MeshRenderer.AddTo(obj, Mesh.Deferred("island", () => IslandModel.Build(island.radius, islandSeed, island.palms)), new Material(Color.White, "island"));
                 var sphere = obj.AddComponent<SphereCollider>();
                 sphere.Radius = island.radius;
                 sphere.Layer = Layers.LAND;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
 
@@ -12,9 +13,13 @@ static class TiledRenderers
     /// <summary>Units along x and z of a tile: about half what the game's camera sees across.</summary>
     public const float TILE = 16f;
 
-    public static void Add(SceneObject owner, Mesh mesh, Material look)
+    /// <summary>
+    /// Tiles over a footprint of <paramref name="size"/> (x by z) centred on the owner; the mesh, which may
+    /// reach a little past it, is built by <paramref name="build"/> when a tile is first drawn.
+    /// </summary>
+    public static void Add(SceneObject owner, string name, Func<Mesh> build, Vector2 size, Material look)
     {
-        foreach (var tile in MeshTiles.Split(mesh, TILE))
+        foreach (var tile in MeshTiles.Deferred(name, build, -size * 0.5f, size * 0.5f, TILE))
             MeshRenderer.AddTo(owner.World.Create(tile.Name, owner.Transform), tile, look);
     }
 }

@@ -24,6 +24,21 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void AHeadlessRunMakesNoScenery_ADrawingBackendMakesItAllBeforeItsFirstFrame()
+    {
+        using var game = new GameHarness();
+        game.Step(30);
+        var scenery = game.World.Rendering.Renderers.Where(r => r.Mesh!.Name.StartsWith("shore") || r.Mesh.Name.StartsWith("island")).ToList();
+        Assert.NotEmpty(scenery);
+        Assert.All(scenery, r => Assert.True(r.Mesh!.IsPending, $"{r.SceneObject.Name}'s mesh was made headless"));
+
+        game.World.Rendering.RealizePendingMeshes();
+
+        Assert.All(game.World.Rendering.Renderers, r => Assert.False(r.Mesh!.IsPending));
+        Assert.Contains(scenery, r => r.ShouldDraw);
+    }
+
+    [Fact]
     public void EverySiteOfEveryKindStandsUnderItsIdAndEveryPlaceIsInTheRegistry()
     {
         using var game = new GameHarness();

@@ -12,6 +12,7 @@ public sealed class RenderScene
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particleSystems = new();
+    readonly List<Mesh> pending = new();
 
     public RenderSettings Settings { get; } = new();
 
@@ -21,6 +22,20 @@ public sealed class RenderScene
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>
+    /// Makes the geometry of every deferred mesh a renderer holds, side by side on the thread pool; a drawing
+    /// backend calls it before it culls, so the scenery's meshes are made together on the first frame drawn
+    /// instead of one after another as each is met. Costs a pass over the renderers when none is pending.
+    /// </summary>
+    public void RealizePendingMeshes()
+    {
+        foreach (var renderer in renderers)
+            if (renderer.Mesh is { IsPending: true } mesh) pending.Add(mesh);
+        if (pending.Count == 0) return;
+        Parallel.ForEach(pending, mesh => mesh.Realize());
+        pending.Clear();
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
     internal void Remove(Camera camera) => cameras.Remove(camera);

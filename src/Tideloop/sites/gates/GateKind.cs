@@ -37,7 +37,7 @@ sealed class GateKind : SiteKind<GateData>
 
     protected override Component Build(GateData gate, SceneObject root, ResourceDecrementor? zone, SiteContext context)
     {
-        TiledRenderers.Add(root, GateModel.Build(gate.width), new Material(Color.White, "gate"));
+        TiledRenderers.Add(root, "gate", () => GateModel.Build(gate.width), new Vector2(gate.width, WALL_DEPTH), new Material(Color.White, "gate"));
         var wall = root.AddComponent<BoxCollider>();
         wall.Size = new Vector3(gate.width, WALL_HEIGHT, WALL_DEPTH);
         wall.Layer = Layers.LAND;

@@ -117,4 +117,40 @@ public class MeshTests
         Assert.Equal(mesh.Bounds.Radius * 3f, placed.Radius, 4);
         Assert.All(mesh.Vertices, v => Assert.True(Vector3.Distance(Vector3.Transform(v, placement), placed.Centre) <= placed.Radius + 1e-4f));
     }
+
+    [Fact]
+    public void ADeferredMeshIsBuiltOnceOnFirstUseAndTakesOverTheBuiltGeometry()
+    {
+        int builds = 0;
+        var mesh = Mesh.Deferred("quad", () =>
+        {
+            Interlocked.Increment(ref builds);
+            return Quad(clockwiseFromAbove: true);
+        });
+
+        Assert.True(mesh.IsPending);
+        Assert.Equal("quad", mesh.Name);
+        Assert.Equal(0, builds);
+
+        Parallel.For(0, 8, _ => mesh.Realize());
+
+        Assert.False(mesh.IsPending);
+        Assert.Equal(1, builds);
+        Assert.Equal(2, mesh.TriangleCount);
+        Assert.True(mesh.Version > 0);
+        int version = mesh.Version;
+        mesh.MarkChanged();
+        Assert.Equal(version + 1, mesh.Version);
+    }
+
+    [Fact]
+    public void ADeferredMeshClearedBeforeUseIsNeverBuilt()
+    {
+        var mesh = Mesh.Deferred("never", () => throw new InvalidOperationException("built"));
+
+        mesh.Clear();
+
+        Assert.False(mesh.IsPending);
+        Assert.Equal(0, mesh.TriangleCount);
+    }
 }

@@ -15,30 +15,38 @@ public class MeshTilesTests
             }))))
         .Order().ToList();
 
-    [Fact]
-    public void TilesKeepEveryTriangleOnceWithItsCornersAndLooks()
+    static Mesh Shore()
     {
         var b = new MeshBuilder();
         b.Append(Primitives.Plane(40f, 10f, 20, 5), Vector3.Zero, new Color(0.2f, 0.6f, 0.4f));
         b.Append(Primitives.Sphere(2f), new Vector3(15f, 1f, 0f), Color.White);
-        var whole = b.ToMesh("shore");
+        return b.ToMesh("shore");
+    }
 
-        var tiles = MeshTiles.Split(whole, 8f);
+    [Fact]
+    public void TilesKeepEveryTriangleOnceWithItsCornersAndLooks()
+    {
+        var whole = Shore();
 
-        Assert.True(tiles.Count >= 5);
+        // A footprint smaller than the mesh: the triangles beyond it go to the edge tiles.
+        var tiles = MeshTiles.Deferred("shore", Shore, new Vector2(-16f, -4f), new Vector2(16f, 4f), 8f);
+
+        Assert.Equal(4, tiles.Length);
         Assert.Equal(whole.TriangleCount, tiles.Sum(t => t.TriangleCount));
         Assert.Equal(Corners([whole]), Corners(tiles));
         Assert.All(tiles, tile => Assert.True(tile.Bounds.Radius < whole.Bounds.Radius));
     }
 
     [Fact]
-    public void AMeshWithinOneTileStaysWhole()
+    public void TheMeshIsBuiltOnceWhenATileIsFirstUsedAndAFootprintWithinOneTileStaysWhole()
     {
-        var small = Primitives.Sphere(1f);
+        int builds = 0;
+        var tiles = MeshTiles.Deferred("rock", () => { builds++; return Primitives.Sphere(1f); }, new Vector2(-1f), new Vector2(1f), 50f);
 
-        var tiles = MeshTiles.Split(small, 50f);
-
+        Assert.True(tiles[0].IsPending);
+        Assert.Equal(0, builds);
         Assert.Single(tiles);
-        Assert.Equal(small.TriangleCount, tiles[0].TriangleCount);
+        Assert.Equal(Primitives.Sphere(1f).TriangleCount, tiles[0].TriangleCount);
+        Assert.Equal(1, builds);
     }
 }
