@@ -30,31 +30,21 @@ if (!options.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Envir
     return 2;
 }
 
-// The data folder is taken before anything runs, so a folder that cannot be used, or that another copy
-// of the game holds, stops the program here with one line. Disposed last: it waits for the final save.
-GameServices services;
-try
-{
-    services = SceneChoice.ServicesFor(options);
-}
-catch (DataFolderException e)
-{
-    Console.Error.WriteLine($"Tideloop: {e.Message}");
-    return 2;
-}
-using (services)
-{
-    var lifetime = new AppLifetime();
-    using var signals = new QuitSignals(lifetime);
-    var scene = SceneChoice.For(options);
-    if (!options.Headless) return new WindowHost(options, scene, services, lifetime, read).Run();
+// The data folder is taken (and the save read) on the thread pool while the window opens, so a folder
+// that cannot be used, or that another copy of the game holds, stops the program with one line before a
+// window shows. Disposed last: it waits for the final save.
+using var services = new ServicesStart(options);
+var lifetime = new AppLifetime();
+using var signals = new QuitSignals(lifetime);
+var scene = SceneChoice.For(options);
+if (!options.Headless) return new WindowHost(options, scene, services, lifetime, read).Run();
 
-    if (read.Wait() is not { } level) return 1;
-    if (options.Autoplay || options.Soak) return BotRun.Run(options, services, lifetime, level);
+if (services.Wait() is not { } started) return 2;
+if (read.Wait() is not { } level) return 1;
+if (options.Autoplay || options.Soak) return BotRun.Run(options, started, lifetime, level);
 
-    using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
-    scene(world, lifetime, options, services, level);
-    int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
-    Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
-    return 0;
-}
+using var world = new World(WorldHost.Headless(options.Width ?? 1080, options.Height ?? 1920, options.Seed));
+scene(world, lifetime, options, started, level);
+int frames = HeadlessRunner.Run(world, options.FrameLimit ?? CommandLineOptions.DEFAULT_HEADLESS_FRAMES, stop: () => lifetime.QuitRequested);
+Console.WriteLine($"Tideloop: ran {frames} frames headless ({frames * HeadlessRunner.FRAME_TIME:0.##} s of game)");
+return 0;

@@ -26,15 +26,15 @@ sealed class WindowHost
 
     readonly CommandLineOptions options;
     readonly SceneBuilder scene;
-    readonly GameServices services;
+    readonly ServicesStart starting;
     readonly AppLifetime lifetime;
     readonly LevelRead read;
 
-    public WindowHost(CommandLineOptions options, SceneBuilder scene, GameServices services, AppLifetime lifetime, LevelRead read)
+    public WindowHost(CommandLineOptions options, SceneBuilder scene, ServicesStart services, AppLifetime lifetime, LevelRead read)
     {
         this.options = options;
         this.scene = scene;
-        this.services = services;
+        this.starting = services;
         this.lifetime = lifetime;
         this.read = read;
     }
@@ -51,14 +51,15 @@ sealed class WindowHost
         }
         try
         {
-            // The window is still hidden: a broken level closes it unseen.
+            // The window is still hidden: an unusable data folder or a broken level closes it unseen.
+            if (starting.Wait() is not { } started) return 2;
             if (read.Wait() is not { } level) return 1;
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MeasureFps ? 0 : TARGET_FPS);
             Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
             if (options.Width is null) FitToMonitor();
-            return Loop(level);
+            return Loop(started, level);
         }
         finally
         {
@@ -88,7 +89,7 @@ sealed class WindowHost
         return true;
     }
 
-    int Loop(LevelData level)
+    int Loop(GameServices services, LevelData level)
     {
         // Declared first so it is disposed last: the world's sources release their voices into it.
         using var audio = new RaylibAudio();
