@@ -8,8 +8,8 @@ namespace Tideloop.Desktop;
 
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> with raylib. Create it once after the window is open: it has the icon
-/// sheets painted on the thread pool and uploads each as textures when an icon of it is first drawn, so
-/// the painting runs beside the start-up instead of before the first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
+/// sheets painted (with their mipmaps) on the thread pool and uploads each as textures when an icon of it
+/// is first drawn, so the painting runs beside the start-up instead of before the first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
 /// the 3D pass has ended, so the UI lies over the world. Commands are already in top-left pixels.
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
@@ -22,7 +22,7 @@ public sealed class RaylibUiPainter : IDisposable
 
     readonly RaylibFonts fonts;
     readonly Dictionary<int, Texture2D[]> sheets = new();
-    readonly Dictionary<int, Task<IconSheet>> painting = new();
+    readonly Dictionary<int, Task<MipChain[]>> painting = new();
     readonly Stack<UiRect> clips = new();
     readonly List<Vector2> fan = new();
 
@@ -30,7 +30,7 @@ public sealed class RaylibUiPainter : IDisposable
     {
         this.fonts = fonts;
         foreach (int number in (ReadOnlySpan<int>)[IconSheets.GENERAL, IconSheets.ITEMS])
-            painting[number] = Task.Run(() => IconSheet.For(number));
+            painting[number] = Task.Run(() => IconSheet.For(number).Icons.Select(MipChain.Of).ToArray());
     }
 
     public void Draw(UiDrawList list)
@@ -226,13 +226,13 @@ public sealed class RaylibUiPainter : IDisposable
     {
         textures = [];
         if (!painting.Remove(sheet, out var painted)) return false;
-        textures = painted.Result.Icons.Select(Upload).ToArray();
+        textures = painted.Result.Select(Upload).ToArray();
         sheets[sheet] = textures;
         return true;
     }
 
     /// <summary>One texture per icon with mipmaps, so small icons stay smooth.</summary>
-    static unsafe Texture2D Upload(PixelImage image)
+    static unsafe Texture2D Upload(MipChain image)
     {
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
@@ -242,12 +242,11 @@ public sealed class RaylibUiPainter : IDisposable
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = image.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(raw);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
