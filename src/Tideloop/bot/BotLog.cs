@@ -4,7 +4,8 @@ namespace Tideloop.Bot;
 
 /// <summary>
 /// What the bot saw while playing: when each hook was reached and with how much money, how long the
-/// boat spent in each location, the boat's upgrade levels, and when it got stuck.
+/// boat spent in each location, the boat's upgrade levels, and when it got stuck. It looks every frame,
+/// also in the window, so a look allocates nothing once each name has been seen.
 /// </summary>
 public sealed class BotLog
 {
@@ -31,13 +32,27 @@ public sealed class BotLog
     /// <summary>Notes a hook count the first time it is seen; counts rebuilt by a reload are not new.</summary>
     public void Observe(Controll controller, float seconds)
     {
-        if (allOpenAt is null && controller.gameProgress is { } progress && progress.places.All(p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
+        if (allOpenAt is null && controller.gameProgress is { } progress && Array.TrueForAll(progress.places, p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
         CountTime(controller, seconds);
-        if (controller.upgradeStation is { } station) upgradeLevels = station.upgrades.Select(u => u.current).ToArray();
+        if (controller.upgradeStation is { } station) NoteLevels(station.upgrades);
         CountSiteLevels(controller);
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
+    }
+
+    void NoteLevels(List<Economy.Upgrade> upgrades)
+    {
+        if (upgradeLevels.Length != upgrades.Count) upgradeLevels = new int[upgrades.Count];
+        for (int i = 0; i < upgrades.Count; i++) upgradeLevels[i] = upgrades[i].current;
+    }
+
+    /// <summary>Where <paramref name="name"/> stands in a list of named figures; −1 when it is not there.</summary>
+    static int IndexOf<T>(List<(string name, T value)> entries, string name)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].name == name) return i;
+        return -1;
     }
 
     void CountSiteLevels(Controll controller)
@@ -49,7 +64,7 @@ public sealed class BotLog
             foreach (var upgrade in upgrades) levels += upgrade.current;
             if (levels == 0) continue;
             string name = site.SceneObject.Name;
-            int index = siteLevels.FindIndex(entry => entry.site == name);
+            int index = IndexOf(siteLevels, name);
             if (index < 0) siteLevels.Add((name, levels));
             else siteLevels[index] = (name, levels);
         }
@@ -59,7 +74,7 @@ public sealed class BotLog
 
     public void Spent(string errand, float seconds)
     {
-        int index = timeOn.FindIndex(entry => entry.errand == errand);
+        int index = IndexOf(timeOn, errand);
         if (index < 0) timeOn.Add((errand, seconds));
         else timeOn[index] = (errand, timeOn[index].seconds + seconds);
     }
@@ -78,7 +93,7 @@ public sealed class BotLog
         // Every location is listed from the first look, so the report names those never visited too.
         if (timeIn.Count == 0) timeIn.AddRange(areas.Select(area => (area.locationName, 0f)));
         string name = areas[nearest].locationName;
-        int index = timeIn.FindIndex(entry => entry.location == name);
+        int index = IndexOf(timeIn, name);
         timeIn[index] = (name, timeIn[index].seconds + gap);
     }
 

@@ -47,7 +47,7 @@ public sealed class EmptyingTrapErrand : Errand
     static Trap? Read(Place place) => place switch
     {
         CrabCatcher c => new Trap(c, c.crabs, c.maxCount, c.hasBoat),
-        OysterCatcher o => new Trap(o, o.HeldItems.ToList(), o.maxCount, o.hasBoat),
+        OysterCatcher o => new Trap(o, o.Items, o.maxCount, o.hasBoat),
         _ => null,
     };
 

@@ -70,12 +70,25 @@ public sealed class FactoryErrand : Errand
     }
 
     /// <summary>At the zone, any item still goes in; from afar, enough for one product.</summary>
-    static int FeedWorth(Factory factory) => factory.hasBoatFill ? 1 : Math.Max(1, factory.resources.Min(r => r.need));
+    static int FeedWorth(Factory factory)
+    {
+        if (factory.hasBoatFill) return 1;
+        int fewest = int.MaxValue;
+        foreach (var resource in factory.resources) fewest = Math.Min(fewest, resource.need);
+        return Math.Max(1, fewest);
+    }
+
+    static bool ShownStallBuys(CatchableType type)
+    {
+        foreach (var stall in Controller.sells)
+            if (stall.SceneObject.ActiveInHierarchy && stall.Buys(type)) return true;
+        return false;
+    }
 
     static bool WorthTaking(Factory factory)
     {
         if (factory.products.Count == 0 || Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity <= 0) return false;
-        if (!Array.Exists(Controller.sells, s => s.SceneObject.ActiveInHierarchy && s.Buys(factory.productType))) return false;
+        if (!ShownStallBuys(factory.productType)) return false;
         bool full = factory.products.Count + factory.reservedCapacity >= factory.maxCount;
         return factory.hasBoatTake || full || factory.products.Count >= WORTH_TAKING;
     }

@@ -18,7 +18,7 @@ public sealed class FishingErrand : LoopingErrand<FishGenerator>
 
     protected override float GiveUpSeconds => 25f;
 
-    protected override IEnumerable<FishGenerator> Groups => Controller.fishGenerators;
+    protected override List<FishGenerator> Groups => Controller.fishGenerators;
 
     protected override int Count(FishGenerator school) => school.fishes.Count;
 

@@ -32,7 +32,7 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
     protected abstract float GiveUpSeconds { get; }
 
     /// <summary>The open groups of the kind.</summary>
-    protected abstract IEnumerable<TGroup> Groups { get; }
+    protected abstract List<TGroup> Groups { get; }
 
     protected abstract int Count(TGroup group);
 
@@ -93,6 +93,7 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
         TGroup? best = null;
         float bestScore = 0f;
         var from = Boat.Transform.Position;
+        // A list, not any sequence: this runs every frame, and an interface's enumerator is an allocation.
         foreach (var group in Groups)
         {
             if (Count(group) < FEWEST || group == avoid || blocked.Contains(group)) continue;

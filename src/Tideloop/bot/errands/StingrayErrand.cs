@@ -26,7 +26,7 @@ public sealed class StingrayErrand : LoopingErrand<StingrayGenerator>
     /// <summary>Scattered stingrays take longer to swim back into the circle than fish.</summary>
     protected override float GiveUpSeconds => 40f;
 
-    protected override IEnumerable<StingrayGenerator> Groups => Controller.stingrayGenerators;
+    protected override List<StingrayGenerator> Groups => Controller.stingrayGenerators;
 
     protected override int Count(StingrayGenerator ground) => ground.stingrays.Count;
 

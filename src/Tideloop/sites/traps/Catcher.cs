@@ -64,6 +64,8 @@ public abstract class Catcher<T> : Place, IItemHolder where T : Catchable
 
     public IEnumerable<Catchable> HeldItems => items;
 
+    public IReadOnlyList<T> Items => items;
+
     protected override void Awake()
     {
         if (decrementor is not null) decrementor.actionComplete = () => Unlock(false);
