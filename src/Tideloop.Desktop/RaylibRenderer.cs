@@ -36,8 +36,13 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     {
         frame++;
         var scene = world.Rendering;
-        scene.RealizePendingMeshes();
         var camera = scene.MainCamera;
+        if (scene.Settings.WorldCovered)
+        {
+            scene.StartRealizingPendingMeshes();
+            camera = null;
+        }
+        else scene.RealizePendingMeshes();
         var seaPatch = camera is null ? null : SeaDrawer.PatchFor(scene.Settings, camera);
         BufferClear.Clear(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor), colorToo: seaPatch?.FillsScreen != true);
         if (camera is not null) Draw3D(scene, camera, seaPatch, world.Clock.Time);

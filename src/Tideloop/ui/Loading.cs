@@ -10,7 +10,8 @@ namespace Tideloop.Ui;
 /// the kit's wait and the build overlap; a kit that is ready from the start leaves nothing to overlap,
 /// and the build runs from the first. The hand-over (<see cref="startGame"/>) runs from an <c>Update</c>
 /// once both are done, never inside the creation step or the kit's callback, so the bootstrap may replace
-/// this world there. Each runs once.
+/// this world there. Each runs once. While it stands it covers the whole view, so the world is marked
+/// covered (<see cref="Platform.Rendering.RenderSettings.WorldCovered"/>) and not drawn under it.
 /// </summary>
 public sealed class Loading : Component
 {
@@ -24,7 +25,11 @@ public sealed class Loading : Component
     bool started;
     int updates;
 
-    protected override void Awake() => publisher.Initialize(() => ready = true);
+    protected override void Awake()
+    {
+        World.Rendering.Settings.WorldCovered = true;
+        publisher.Initialize(() => ready = true);
+    }
 
     protected internal override void Update()
     {
@@ -37,6 +42,7 @@ public sealed class Loading : Component
         }
         if (!ready || !built) return;
         started = true;
+        World.Rendering.Settings.WorldCovered = false;
         startGame();
     }
 }

@@ -13,6 +13,7 @@ public sealed class RenderScene
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particleSystems = new();
     readonly List<Mesh> pending = new();
+    Task? realizing;
 
     public RenderSettings Settings { get; } = new();
 
@@ -30,11 +31,32 @@ public sealed class RenderScene
     /// </summary>
     public void RealizePendingMeshes()
     {
-        foreach (var renderer in renderers)
-            if (renderer.Mesh is { IsPending: true } mesh) pending.Add(mesh);
+        realizing?.Wait();
+        realizing = null;
+        CollectPending();
         if (pending.Count == 0) return;
         Parallel.ForEach(pending, mesh => mesh.Realize());
         pending.Clear();
+    }
+
+    /// <summary>
+    /// Starts making the deferred meshes the renderers hold now, on the thread pool, and returns at once;
+    /// the next <see cref="RealizePendingMeshes"/> waits for them. For a frame that draws no world.
+    /// </summary>
+    public void StartRealizingPendingMeshes()
+    {
+        if (realizing is { IsCompleted: false }) return;
+        CollectPending();
+        if (pending.Count == 0) return;
+        var batch = pending.ToArray();
+        pending.Clear();
+        realizing = Task.Run(() => Parallel.ForEach(batch, mesh => mesh.Realize()));
+    }
+
+    void CollectPending()
+    {
+        foreach (var renderer in renderers)
+            if (renderer.Mesh is { IsPending: true } mesh) pending.Add(mesh);
     }
 
     internal void Add(Camera camera) => cameras.Add(camera);

@@ -29,6 +29,12 @@ public sealed class RenderSettings
 
     public bool SeaVisible { get; set; } = true;
 
+    /// <summary>
+    /// True while an opaque screen over the whole view hides the world (the start screen): the backend
+    /// then draws only the UI, and makes the scenery's meshes on the thread pool meanwhile.
+    /// </summary>
+    public bool WorldCovered { get; set; }
+
     /// <summary>Height of the calm sea surface, world units.</summary>
     public float SeaLevel { get; set; }
 

@@ -32,6 +32,23 @@ public class RenderSceneTests
     }
 
     [Fact]
+    public void PendingMeshesStartedInTheBackgroundAreAllMadeByTheNextRealizingPass()
+    {
+        var world = new World(WorldHost.Headless());
+        var made = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var renderers = Enumerable.Range(0, 6).Select(i => MeshRenderer.AddTo(world.Create($"Rock {i}"),
+            Mesh.Deferred("rock", () => { made.Add(i); return Primitives.Sphere(1f); }), new Material(Color.White))).ToList();
+        var solid = MeshRenderer.AddTo(world.Create("Solid"), Primitives.Box(System.Numerics.Vector3.One), new Material(Color.White));
+
+        world.Rendering.StartRealizingPendingMeshes();
+        world.Rendering.RealizePendingMeshes();
+
+        Assert.All(renderers, r => Assert.False(r.Mesh!.IsPending));
+        Assert.Equal(Enumerable.Range(0, 6), made.Order());
+        Assert.True(solid.ShouldDraw);
+    }
+
+    [Fact]
     public void MainCameraIsTheFirstEnabledOneAndFallsBackWhenItGoes()
     {
         var world = new World(WorldHost.Headless());
