@@ -25,7 +25,7 @@ static class BoatBuilder
         hull.Layer = Layers.BOAT;
 
         var skinObject = world.Create("Skin", obj.Transform);
-        MeshRenderer.AddTo(skinObject, BoatModel.Build(), new Material(Color.White, "boat"));
+        MeshRenderer.AddTo(skinObject, Mesh.Deferred("boat", () => BoatModel.Build()), new Material(Color.White, "boat"));
         var storage = world.Create("Storage", skinObject.Transform).Transform;
         storage.LocalPosition = new Vector3(0f, 0.9f, -0.2f);
         var trail = world.Create("Trail", skinObject.Transform).Transform;
@@ -33,7 +33,7 @@ static class BoatBuilder
         var skin = skinObject.AddComponent(new Skin { storage = storage, trail = trail, maxUpgradesLevels = data.maxUpgradesLevels ?? Array.Empty<int>() });
         var wake = WakeEffect.AddTo(world, obj.Transform, trail.LocalPosition with { Y = 0.1f, Z = trail.LocalPosition.Z - 0.1f });
         var jetski = world.Create("Jetski", obj.Transform);
-        MeshRenderer.AddTo(jetski, JetskiModel.Build(), new Material(Color.White, "jetski"));
+        MeshRenderer.AddTo(jetski, Mesh.Deferred("jetski", JetskiModel.Build), new Material(Color.White, "jetski"));
         jetski.SetActive(false);
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");

@@ -42,7 +42,8 @@ static class ItemTemplates
         {
             var model = Enum.Parse<Model>(data.model!);
             var type = Enum.Parse<CatchableType>(data.type!);
-            var mesh = ItemModels.Build((int)model);
+            // Made when first drawn: a headless run never needs the look of an item.
+            var mesh = Mesh.Deferred(data.model!, () => ItemModels.Build((int)model));
             var material = new Material(Color.White, data.model!);
             var template = new Template(data.model!, root =>
             {

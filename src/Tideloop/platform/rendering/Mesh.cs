@@ -62,11 +62,7 @@ public sealed class Mesh
     /// <summary>Rises by one with every change; starts at 0 for an empty mesh.</summary>
     public int Version
     {
-        get
-        {
-            Realize();
-            return version;
-        }
+        get { Realize(); return version; }
     }
 
     public int VertexCount => Vertices.Length;
@@ -89,11 +85,7 @@ public sealed class Mesh
     /// <summary>Setting fewer vertices than the triangles use throws: clear the triangles first.</summary>
     public Vector3[] Vertices
     {
-        get
-        {
-            Realize();
-            return vertices;
-        }
+        get { Realize(); return vertices; }
         set
         {
             Realize();
@@ -108,43 +100,21 @@ public sealed class Mesh
     /// <summary>One per vertex, or empty (the backend then lights the mesh as if it faced up).</summary>
     public Vector3[] Normals
     {
-        get
-        {
-            Realize();
-            return normals;
-        }
-        set
-        {
-            RequirePerVertex(value.Length, nameof(Normals));
-            normals = value;
-            MarkChanged();
-        }
+        get { Realize(); return normals; }
+        set => SetPerVertex(ref normals, value, nameof(Normals));
     }
 
     /// <summary>One per vertex, or empty.</summary>
     public Vector2[] Uv
     {
-        get
-        {
-            Realize();
-            return uv;
-        }
-        set
-        {
-            RequirePerVertex(value.Length, nameof(Uv));
-            uv = value;
-            MarkChanged();
-        }
+        get { Realize(); return uv; }
+        set => SetPerVertex(ref uv, value, nameof(Uv));
     }
 
     /// <summary>One per vertex, multiplied by the material colour; null draws with the material colour alone.</summary>
     public Color[]? Colors
     {
-        get
-        {
-            Realize();
-            return colors;
-        }
+        get { Realize(); return colors; }
         set
         {
             if (value is not null) RequirePerVertex(value.Length, nameof(Colors));
@@ -156,11 +126,7 @@ public sealed class Mesh
     /// <summary>Three indices per triangle, each below <see cref="VertexCount"/>.</summary>
     public int[] Triangles
     {
-        get
-        {
-            Realize();
-            return triangles;
-        }
+        get { Realize(); return triangles; }
         set
         {
             Realize();
@@ -228,6 +194,13 @@ public sealed class Mesh
     /// from that side in this left-handed world, its length twice the area.
     /// </summary>
     public static Vector3 FaceNormalTimesTwiceArea(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
+
+    void SetPerVertex<T>(ref T[] field, T[] value, string what)
+    {
+        RequirePerVertex(value.Length, what);
+        field = value;
+        MarkChanged();
+    }
 
     void RequirePerVertex(int length, string what)
     {
