@@ -42,8 +42,7 @@ static class ItemTemplates
         {
             var model = Enum.Parse<Model>(data.model!);
             var type = Enum.Parse<CatchableType>(data.type!);
-            // Made when first drawn: a headless run never needs the look of an item.
-            var mesh = Mesh.Deferred(data.model!, () => ItemModels.Build((int)model));
+            var mesh = ItemModels.Build((int)model);
             var material = new Material(Color.White, data.model!);
             var template = new Template(data.model!, root =>
             {
