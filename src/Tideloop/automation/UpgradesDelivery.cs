@@ -43,6 +43,7 @@ public sealed class UpgradesDelivery : Place, IItemHolder
     public readonly List<Delivery> deliveries = new();
     /// <summary>Every ship made, drones included.</summary>
     readonly List<Delivery> fleet = new();
+    public IReadOnlyList<Delivery> Fleet => fleet;
     public bool boughtFirstDelivery;
     readonly List<Tween> turning = new();
 

@@ -18,6 +18,8 @@ public sealed class BotSession
     /// <summary>No new hook for this long counts as a stall, seconds of play.</summary>
     public const float STALL_SECONDS = 600f;
     const float RELOAD_EVERY_SECONDS = 180f;
+    /// <summary>A reload that is due waits at most this long for a moment with nothing on its way, seconds of play.</summary>
+    const float QUIET_WAIT_SECONDS = 30f;
 
     readonly GameServices services;
     readonly LevelData level;
@@ -37,6 +39,12 @@ public sealed class BotSession
     public List<string> Breaches { get; } = new();
     public float PlayedSeconds => playedBefore + world.Clock.Time;
     public int Reloads { get; private set; }
+    /// <summary>Reloads taken while a coin or an item was on its way, after waiting in vain for a quiet moment.</summary>
+    public int ReloadsInMotion { get; private set; }
+    /// <summary>Items aboard carriers, fishers and delivery vessels at the saves, summed: the save keeps none of them.</summary>
+    public int ItemsAboardVesselsAtSaves { get; private set; }
+    /// <summary>The most items and stocks counted in one census across the reloads.</summary>
+    public int LargestCensus { get; private set; }
 
     /// <summary>
     /// Plays <paramref name="minutes"/> of game; stops early at the first breach in soak mode, or after a
@@ -56,6 +64,9 @@ public sealed class BotSession
             if (Breaches.Count > 0) break;
             sinceReload += FRAME;
             if (sinceReload < RELOAD_EVERY_SECONDS) continue;
+            bool moving = Census.SomethingOnItsWay(Controll.instance!);
+            if (moving && sinceReload < RELOAD_EVERY_SECONDS + QUIET_WAIT_SECONDS) continue;
+            if (moving) ReloadsInMotion++;
             sinceReload = 0f;
             ReloadAndCompare();
             if (Breaches.Count > 0) break;
@@ -74,14 +85,23 @@ public sealed class BotSession
         bot.timeOffset = playedBefore;
     }
 
+    /// <summary>
+    /// Saves, rebuilds the game from the save in a fresh world and runs its first frame. The record saved
+    /// again must be the same, and so must every count the save keeps: a field the record writes and reads
+    /// back unchanged can still be applied to the wrong holder, or not at all.
+    /// </summary>
     void ReloadAndCompare()
     {
+        var before = Census.Take(Controll.instance!);
+        ItemsAboardVesselsAtSaves += before.AboardVessels;
+        LargestCensus = Math.Max(LargestCensus, before.Kept.Values.Sum());
         Controll.instance!.SaveGame();
         string saved = services.Preferences.GetString(Settings.Keys.SETTINGS, "");
         playedBefore += world.Clock.Time;
         world.Dispose();
         Start();
         world.Step(FRAME);
+        foreach (string lost in Census.Take(Controll.instance!).DifferencesFrom(before)) Breaches.Add($"after reload {Reloads + 1}: {lost}");
         Controll.instance!.SaveGame();
         string again = services.Preferences.GetString(Settings.Keys.SETTINGS, "");
         Reloads++;

@@ -12,10 +12,11 @@ public static class Invariants
     public static void Check(Controll controller, List<string> breaches)
     {
         var boat = controller.boat;
-        if (!float.IsFinite(controller.money)) breaches.Add($"money is {controller.money}");
+        if (!float.IsFinite(controller.money) || controller.money < 0f) breaches.Add($"money is {controller.money}");
         if (boat.reservedCapacity < 0) breaches.Add($"reserved capacity is {boat.reservedCapacity}");
         CheckHold(boat, breaches);
         CheckHolders(controller, breaches);
+        HolderCaps.Check(controller, breaches);
     }
 
     static void CheckHold(Boat boat, List<string> breaches)

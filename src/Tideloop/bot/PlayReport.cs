@@ -46,7 +46,8 @@ public static class PlayReport
             : "Levels bought at other sites: " + string.Join(", ", session.Log.siteLevels.Select(entry => $"{entry.site} {entry.levels}")) + ".");
         if (soak)
         {
-            b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times.");
+            b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times ({session.ReloadsInMotion} with a coin or an item on its way); at most {session.LargestCensus} items and stocks counted across a reload.");
+            b.AppendLine($"Items aboard carriers, fishers and delivery vessels at those saves, which no save keeps: {session.ItemsAboardVesselsAtSaves}.");
             b.AppendLine(session.Breaches.Count == 0 ? "No invariant was broken." : "Broken: " + string.Join("; ", session.Breaches));
         }
         return b.ToString();
