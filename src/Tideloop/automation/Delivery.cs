@@ -75,6 +75,8 @@ public sealed class Delivery : Component
     Vector3 pathGoal;
     Tween? cargoMeshTween;
     float _speed;
+    /// <summary>A load came back from the save: on its next frame the vessel sets off to sell it.</summary>
+    bool resumeSale;
 
     /// <summary>The drones this one gives way to; set by the drone dock when it becomes a drone.</summary>
     public IReadOnlyList<Delivery> fleetOfDrones = Array.Empty<Delivery>();
@@ -104,6 +106,17 @@ public sealed class Delivery : Component
     }
 
     public bool HasCargo() => cargo.Count > 0;
+
+    /// <summary>Puts an item of a restored load aboard if it fits; false when the hold is full.</summary>
+    public bool Stow(Catchable item)
+    {
+        if (item.weight > freeCapacity - extraCapacity) return false;
+        cargo.Add(item);
+        freeCapacity -= item.weight;
+        cargoMesh.SetActive(true);
+        resumeSale = true;
+        return true;
+    }
 
     /// <summary>Takes item <paramref name="i"/> off for the stall; its room is free again at once.</summary>
     public void PopProductAt(int i)
@@ -161,6 +174,13 @@ public sealed class Delivery : Component
         var position = Transform.Position;
         var boatPosition = boat.Transform.Position;
         bool fetch = !paused && HasDeliverableCargo(boat);
+        if (resumeSale)
+        {
+            // Only now: while the save was applied the stalls of the later locations were not shown yet.
+            resumeSale = false;
+            SetAction(CargoAction.TO_SELL);
+            SetDestination(SellPoint(cargo[0].type));
+        }
         switch (action)
         {
             case CargoAction.WAIT_BOAT:

@@ -77,6 +77,15 @@ public sealed partial class Fisher : Component
         rope.SceneObject.SetActive(false);
     }
 
+    /// <summary>Puts a fish of a restored load aboard if it fits; false when the hold is full.</summary>
+    public bool Stow(Catchable item)
+    {
+        if (item.weight > freeCapacity) return false;
+        cargo.Push(item);
+        freeCapacity -= item.weight;
+        return true;
+    }
+
     protected override void Start()
     {
         scaleTween = Transform.TweenScale(CATCH_PULSE_SCALE, PULSE_SECONDS).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);

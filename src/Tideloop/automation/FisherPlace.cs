@@ -102,6 +102,13 @@ public sealed class FisherPlace : Place, IItemHolder
 
     public IEnumerable<Catchable> HeldItems => fishers.SelectMany(f => f.cargo);
 
+    /// <summary>The fisher's catch, first landed first, until it is sold at the main stall.</summary>
+    public override Settings.ResourceCount[] GetResourceList() => CargoRecord.Count(fishers.SelectMany(f => f.cargo.Reverse()));
+
+    /// <summary>Called after the levels, so the fisher's hold has its saved size; what does not fit is dropped.</summary>
+    public override void SetResources(Settings.ResourceCount[] resources) =>
+        CargoRecord.Rebuild(World, resources, item => fishers.Exists(f => f.Stow(item)));
+
     void Apply(int track, int level)
     {
         foreach (var fisher in fishers)

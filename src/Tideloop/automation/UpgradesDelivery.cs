@@ -72,6 +72,13 @@ public sealed class UpgradesDelivery : Place, IItemHolder
 
     public IEnumerable<Catchable> HeldItems => fleet.SelectMany(ship => ship.cargo);
 
+    /// <summary>What the ships and drones carry: taken off the boat, it is the player's catch until it is sold.</summary>
+    public override Settings.ResourceCount[] GetResourceList() => CargoRecord.Count(HeldItems);
+
+    /// <summary>Loads the rebuilt fleet in order, each vessel while it has room; what fits nowhere is dropped.</summary>
+    public override void SetResources(Settings.ResourceCount[] resources) =>
+        CargoRecord.Rebuild(World, resources, item => fleet.Exists(vessel => vessel.Stow(item)));
+
     public override void Lock() => plant.SetActive(false);
 
     public override void Unlock(bool immediately)

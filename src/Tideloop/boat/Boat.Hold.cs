@@ -156,44 +156,20 @@ public sealed partial class Boat : IItemHolder
             total += entry.count;
         }
         if (total > MAX_RESTORED_ITEMS) throw new InvalidDataException($"The saved hold claims {total} items.");
-        int seaweed = 0;
-        foreach (var entry in entries)
+        CargoRecord.Rebuild(World, entries, item =>
         {
-            var template = Controll.models!.GetPrefab((Model)entry.id);
-            // A fish sells for what its school pays, which the price variant may have changed from the template's.
-            var school = Controll.instance?.SchoolOf(template);
-            for (int i = 0; i < entry.count; i++)
-            {
-                var item = World.Instantiate(template).GetComponent<Catchable>()!;
-                if (item is Fish && school is not null) item.price = school.GetFishPrice();
-                item.available = false;
-                item.Enabled = false;
-                item.SceneObject.SetActive(false);
-                item.CreateTrail();
-                if (item.type == CatchableType.SEAWEED) item.weight = SeaweedWeight.For(seaweed++, item.weight);
-                cargo.Add(item);
-                resources[(int)item.type]++;
-                capacity += item.weight;
-            }
-        }
+            cargo.Add(item);
+            resources[(int)item.type]++;
+            capacity += item.weight;
+            return true;
+        });
         UpdateHoldDisplay();
     }
 
     /// <summary>Saves the hold: one entry per model, in the order each model first occurs in the cargo.</summary>
     public void FillValues(Settings settings)
     {
-        var counts = new List<Settings.ResourceCount>();
-        var seen = new HashSet<Model>();
-        for (int i = 0; i < cargo.Count; i++)
-        {
-            var model = cargo[i].model;
-            if (!seen.Add(model)) continue;
-            int count = 0;
-            for (int j = i; j < cargo.Count; j++)
-                if (cargo[j].model == model) count++;
-            counts.Add(new Settings.ResourceCount((int)model, count));
-        }
-        settings.boatResources = counts.ToArray();
+        settings.boatResources = CargoRecord.Count(cargo);
     }
 
     Vector3 TowPoint() => skin.trail.Position with { Y = 0f };

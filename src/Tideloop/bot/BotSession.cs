@@ -41,7 +41,7 @@ public sealed class BotSession
     public int Reloads { get; private set; }
     /// <summary>Reloads taken while a coin or an item was on its way, after waiting in vain for a quiet moment.</summary>
     public int ReloadsInMotion { get; private set; }
-    /// <summary>Items aboard carriers, fishers and delivery vessels at the saves, summed: the save keeps none of them.</summary>
+    /// <summary>Items aboard carriers, fishers and delivery vessels at the saves, summed.</summary>
     public int ItemsAboardVesselsAtSaves { get; private set; }
     /// <summary>The most items and stocks counted in one census across the reloads.</summary>
     public int LargestCensus { get; private set; }

@@ -11,7 +11,7 @@ namespace Tideloop.Bot;
 /// <summary>
 /// What the game holds at one moment, counted where the player would look: the money, the hooks, the hold
 /// and every stock the save keeps, each under its holder's name. Two censuses taken on either side of a
-/// save and a rebuild must agree line by line. Vessel holds are counted apart: their cargo is not saved.
+/// save and a rebuild must agree line by line.
 /// </summary>
 public sealed class Census
 {
@@ -19,7 +19,7 @@ public sealed class Census
     public int Hooks { get; private init; }
     /// <summary>"holder: kind" → count, for everything the save record keeps.</summary>
     public SortedDictionary<string, int> Kept { get; } = new(StringComparer.Ordinal);
-    /// <summary>Items aboard carriers, fishers, delivery ships and drones, which no save keeps.</summary>
+    /// <summary>Items aboard carriers, fishers, delivery ships and drones, also counted in <see cref="Kept"/>.</summary>
     public int AboardVessels { get; private set; }
 
     public static Census Take(Controll controller)
@@ -34,9 +34,10 @@ public sealed class Census
                     census.AddItems(factory.SceneObject.Name, factory.HeldItems);
                     break;
                 case Catcher<Crab> or Catcher<Oyster> or ShrimpsField:
-                    census.AddItems(((Platform.Runtime.Component)holder).SceneObject.Name, holder.HeldItems);
+                    census.AddItems(Name(holder), holder.HeldItems);
                     break;
                 case Carry or FisherPlace or UpgradesDelivery:
+                    census.AddItems(Name(holder), holder.HeldItems);
                     census.AboardVessels += holder.HeldItems.Count();
                     break;
             }
@@ -71,6 +72,8 @@ public sealed class Census
         }
         return lines;
     }
+
+    static string Name(IItemHolder holder) => ((Platform.Runtime.Component)holder).SceneObject.Name;
 
     void AddItems(string holder, IEnumerable<Catchable> items)
     {

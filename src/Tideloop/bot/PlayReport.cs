@@ -47,7 +47,7 @@ public static class PlayReport
         if (soak)
         {
             b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times ({session.ReloadsInMotion} with a coin or an item on its way); at most {session.LargestCensus} items and stocks counted across a reload.");
-            b.AppendLine($"Items aboard carriers, fishers and delivery vessels at those saves, which no save keeps: {session.ItemsAboardVesselsAtSaves}.");
+            b.AppendLine($"Items aboard carriers, fishers and delivery vessels at those saves, all kept: {session.ItemsAboardVesselsAtSaves}.");
             b.AppendLine(session.Breaches.Count == 0 ? "No invariant was broken." : "Broken: " + string.Join("; ", session.Breaches));
         }
         return b.ToString();

@@ -13,7 +13,7 @@ namespace Tideloop.Sites.Carriers;
 /// its factory still has room for, sails to it, catches it over its catching time, and once its hold is
 /// full (or nothing is left to catch) sails into the factory's fill zone, where the factory takes the items
 /// one by one. While an input of the factory is full it rests at home. Its hold counts items, not weight.
-/// The cargo is not saved; the carrier is never destroyed.
+/// Its dock saves the cargo; the carrier is never destroyed.
 /// </summary>
 public sealed class Carry : Component, IItemHolder
 {
@@ -100,6 +100,15 @@ public sealed class Carry : Component, IItemHolder
     }
 
     public Vector3 GetStoragePosition() => storage.Position;
+
+    /// <summary>Puts an item of a restored load aboard; false when the hold is full.</summary>
+    public bool Stow(Catchable item)
+    {
+        if (freeCapacity <= 0) return false;
+        cargo.Push(item);
+        freeCapacity--;
+        return true;
+    }
 
     /// <summary>Any input at or above its limit: "full" is never an exact count only, since a restore or a level can leave more in stock.</summary>
     public bool IsFactoryFull() => factory.resources.Exists(r => r.has >= r.max);

@@ -61,6 +61,13 @@ public sealed class CarryPlace : Place
 
     public override void Lock() => mesh.SetActive(false);
 
+    /// <summary>The carrier's load, first caught first: what it took out of a trap is kept until the factory has it.</summary>
+    public override Settings.ResourceCount[] GetResourceList() => CargoRecord.Count(carries.SelectMany(c => c.cargo.Reverse()));
+
+    /// <summary>Called after the levels, so the carrier's hold has its saved size; what does not fit is dropped.</summary>
+    public override void SetResources(Settings.ResourceCount[] resources) =>
+        CargoRecord.Rebuild(World, resources, item => carries.Exists(c => c.Stow(item)));
+
     /// <summary>Opening twice (a record applied again) makes no second carrier.</summary>
     public override void Unlock(bool immediately)
     {
