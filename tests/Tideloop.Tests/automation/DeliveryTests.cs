@@ -94,6 +94,7 @@ public class DeliveryTests
         var ship = Dock.deliveries.Single();
         var heavy = Item(game, Model.BLUE_FISH);
         heavy.weight = ship.maxCapacity + 3;
+        boat.SetMaxCapacity(heavy.weight);
         boat.AddCatchable(heavy);
 
         RunUntil(game, () => ship.action == Delivery.CargoAction.TO_SELL, 20f);
