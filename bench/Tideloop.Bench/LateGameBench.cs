@@ -22,7 +22,7 @@ static class LateGameBench
     /// <summary>How hard the boat turns back toward its circle per unit it is off it.</summary>
     const float CIRCLE_PULL = 0.6f;
     const int FRAMES_PER_THROW = (int)(Sell.THROW_INTERVAL / HeadlessRunner.FRAME_TIME + 0.5f);
-    const double TARGET_MICROSECONDS = 500;
+    const double TARGET_MICROSECONDS = 150;
     const long TARGET_BYTES = 1024;
 
     public static bool Run()
