@@ -20,6 +20,9 @@ public sealed class OfflineRewardPopup : Component
     public Label sumText = null!;
     public Button claimButton = null!;
     public Button claimMoreButton = null!;
+    public RectTransform claimRect = null!;
+    /// <summary>Where the plain claim stands under the threefold one, and where it stands alone.</summary>
+    public Vector2 claimAt, claimAloneAt;
     /// <summary>On the claim-more button while a video is ready.</summary>
     public SceneObject adIcon = null!;
     /// <summary>Turns in place of the video icon while none is ready.</summary>
@@ -44,6 +47,9 @@ public sealed class OfflineRewardPopup : Component
         this.claimMoreClick = claimMoreClick;
         this.claimClick = claimClick;
         sumText.Text = Utils.ToKMB(sum) + COIN;
+        bool offered = Ad.instance?.ads.IsRewardedOffered ?? true;
+        claimMoreButton.SceneObject.SetActive(offered);
+        claimRect.AnchoredPosition = offered ? claimAt : claimAloneAt;
         darkBack.Show(this, () =>
         {
             hiding = false;

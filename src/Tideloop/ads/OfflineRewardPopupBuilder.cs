@@ -14,6 +14,7 @@ static class OfflineRewardPopupBuilder
     static readonly Vector2 POPUP_SIZE = new(860f, 980f);
     static readonly Vector2 CLAIM_MORE_SIZE = new(580f, 160f);
     static readonly Vector2 CLAIM_SIZE = new(400f, 110f);
+    static readonly Vector2 CLAIM_AT = new(0f, 110f);
     const float HEADER_HEIGHT = 150f;
 
     public static OfflineRewardPopup Build(Transform popups, DarkBack darkBack)
@@ -38,7 +39,7 @@ static class OfflineRewardPopupBuilder
         var (adIcon, spin) = RewardOffersBuilder.VideoBadge(claimMore, GRASS);
         Text(Rect(claimMore.Transform, "Caption", CENTER, CENTER, new Vector2(50f, 0f), new Vector2(400f, CLAIM_MORE_SIZE.Y)).Transform, "Text", "Claim ×3", 72f, Color.White);
 
-        var claim = Rect(panel.Transform, "Claim", new Vector2(0.5f, 0f), CENTER, new Vector2(0f, 110f), CLAIM_SIZE);
+        var claim = Rect(panel.Transform, "Claim", new Vector2(0.5f, 0f), CENTER, CLAIM_AT, CLAIM_SIZE);
         var claimButton = PressableCard(claim, SEA_BLUE, CLAIM_SIZE.Y * 0.5f);
         Text(claim.Transform, "Text", "Claim", 56f, Color.White);
 
@@ -47,6 +48,9 @@ static class OfflineRewardPopupBuilder
             sumText = sum,
             claimButton = claimButton,
             claimMoreButton = claimMoreButton,
+            claimRect = claim,
+            claimAt = CLAIM_AT,
+            claimAloneAt = (CLAIM_AT + claimMore.AnchoredPosition) / 2f,
             adIcon = adIcon,
             loadingSpin = spin,
             darkBack = darkBack,

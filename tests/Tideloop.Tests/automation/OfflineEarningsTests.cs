@@ -86,6 +86,20 @@ public class OfflineEarningsTests
         Assert.Equal(240f * 1.6f, Controll.instance!.offlineReward, 2);
     }
 
+    /// <summary>With the ads off no video ever comes: the threefold claim would spin for ever, so it is not offered.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheThreefoldClaimIsOfferedOnlyWhileVideosCanCome(bool adsOff, bool offered)
+    {
+        using var game = Start(Save(), TimeSpan.FromMinutes(10), new AdSimulatorSettings { Disabled = adsOff });
+        var popup = Controll.ui!.offlineRewardPopup!;
+        game.Seconds(1f);
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal(offered, popup.claimMoreButton.SceneObject.ActiveSelf);
+        Assert.True(popup.claimButton.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void ClaimPaysOnceHoweverOftenEitherButtonIsPressed()
     {

@@ -40,6 +40,7 @@ public sealed class AdSimulator : IAdMediation
     public AdSimulatorSettings Settings { get; set; }
 
     public bool IsRewardedAvailable => !Settings.Disabled && rewarded.State == SlotState.Ready;
+    public bool IsRewardedOffered => !Settings.Disabled;
     public bool IsInterstitialAvailable => !Settings.Disabled && interstitial.State == SlotState.Ready;
     public bool IsBannerVisible => !Settings.Disabled && bannerWanted && banner.State == SlotState.Ready;
 

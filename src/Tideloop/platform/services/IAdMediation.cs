@@ -11,6 +11,9 @@ public interface IAdMediation
     /// <summary>A rewarded video is loaded and can be shown now. Rewarded videos load by themselves.</summary>
     bool IsRewardedAvailable { get; }
 
+    /// <summary>False when rewarded videos are switched off for good: nothing may then be offered for one, not even with a spinner.</summary>
+    bool IsRewardedOffered { get; }
+
     /// <summary>Plays a rewarded video for the placement name; the reward comes only through <see cref="OnRewardReceived"/>.</summary>
     void ShowRewarded(string placement);
 
