@@ -55,6 +55,7 @@ static class LateGameBench
         });
         int fish = controller.fishGenerators.Sum(g => g.fishes.Count);
         Console.WriteLine($"late-game frame: {controller.hooks} hooks, {controller.fishGenerators.Count} schools ({fish} fish), a {boat.waypoints!.joints.Count}-joint rope, circling '{school.SceneObject.Name}', over {FrameTimer.MEASURED_FRAMES} frames:");
+        Console.WriteLine($"  {Fleet(controller)} at work");
         bool met = result.Report(TARGET_MICROSECONDS, TARGET_BYTES);
         Console.WriteLine($"  {caught} fish caught in {frame} frames, the hold holding {boat.capacity} of {boat.maxCapacity}");
         if (caught == 0)
@@ -63,6 +64,17 @@ static class LateGameBench
             return false;
         }
         return met;
+    }
+
+    /// <summary>What sails beside the boat: the delivery dock's ships and drones, the carriers and the fishers.</summary>
+    static string Fleet(Controll controller)
+    {
+        var dock = controller.upgradesDelivery;
+        int ships = dock?.deliveries.Count ?? 0;
+        int drones = dock?.Fleet.Count - ships ?? 0;
+        int carriers = controller.itemHolders.OfType<Sites.Carriers.Carry>().Count();
+        int fishers = controller.itemHolders.OfType<Automation.FisherPlace>().Sum(hut => hut.fishers.Count);
+        return $"{ships} ships, {drones} drones, {carriers} carriers and {fishers} fishers";
     }
 
     /// <summary>Along the circle round <paramref name="centre"/>, turned toward it when off it: far away this heads straight in.</summary>
