@@ -3,6 +3,7 @@ using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Sites.Carriers;
 using Tideloop.Sites.Factories;
+using Tideloop.Sites.Shipments;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
 
@@ -36,6 +37,11 @@ public sealed class Census
                 case Catcher<Crab> or Catcher<Oyster> or ShrimpsField:
                     census.AddItems(Name(holder), holder.HeldItems);
                     break;
+                // An order is saved while its ship is docked or goods are aboard, and not once it is paid.
+                case Shipment dock when !dock.paid && (dock.hasShip || dock.catchableResources.Count > 0):
+                    foreach (var order in dock.resources) census.Add($"{dock.SceneObject.Name} order: {order.type}", order.need);
+                    census.AddItems(Name(holder), holder.HeldItems);
+                    break;
                 case Carry or FisherPlace or UpgradesDelivery:
                     census.AddItems(Name(holder), holder.HeldItems);
                     census.AboardVessels += holder.HeldItems.Count();
@@ -50,6 +56,7 @@ public sealed class Census
     /// </summary>
     public static bool SomethingOnItsWay(Controll controller)
     {
+        if (controller.itemHolders.Exists(holder => holder is Shipment { paid: true })) return true;
         if (Controll.ui?.money is { } counter && counter.coinsPool.Exists(coin => coin.SceneObject.ActiveSelf)) return true;
         var held = new HashSet<Catchable>();
         foreach (var holder in controller.itemHolders) held.UnionWith(holder.HeldItems);

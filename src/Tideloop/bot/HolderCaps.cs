@@ -3,6 +3,7 @@ using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Sites.Carriers;
 using Tideloop.Sites.Factories;
+using Tideloop.Sites.Shipments;
 using Tideloop.Sites.Shrimps;
 using Tideloop.Sites.Traps;
 
@@ -45,6 +46,9 @@ static class HolderCaps
                 case ShrimpsField field:
                     Count(breaches, field.SceneObject.Name, field.shrimps.Count, field.maxCount);
                     break;
+                case Shipment dock:
+                    CheckOrder(dock, breaches);
+                    break;
             }
     }
 
@@ -56,6 +60,17 @@ static class HolderCaps
         int made = factory.products.Count + factory.reservedCapacity;
         if (factory.reservedCapacity < 0 || made > factory.maxCount)
             breaches.Add($"{name} holds {factory.products.Count} products and {factory.reservedCapacity} on the way, over its {factory.maxCount}");
+    }
+
+    /// <summary>Each requirement of the docked ship's order within 0 and its need, and exactly as many of its kind aboard.</summary>
+    static void CheckOrder(Shipment dock, List<string> breaches)
+    {
+        foreach (var order in dock.resources)
+        {
+            int aboard = dock.catchableResources.Count(item => item.type == order.type);
+            if (order.has < 0 || order.has > order.need || order.has != aboard)
+                breaches.Add($"{dock.SceneObject.Name}'s order counts {order.has} of {order.need} {order.type} with {aboard} aboard");
+        }
     }
 
     static void CheckShip(string dock, Delivery ship, List<string> breaches)

@@ -111,4 +111,38 @@ public class ReloadCensusTests
         Assert.Equal(0, carrier.freeCapacity);
         Assert.Equal(carrier.maxCapacity, game.World.FindAll<Catchable>().Count(item => item.model == Model.WHITE_FISH && !item.available));
     }
+
+    /// <summary>A docked ship's order and the goods aboard come back from the save; its order stays within its need.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("more aboard than the order counts")]
+    [InlineData("more delivered than asked")]
+    public void AShipmentOrderKeepsItsCountsAcrossAReload(string? fault)
+    {
+        var entry = Tideloop.Tests.Sites.ShipmentFixture.Docked([(CatchableType.FISH, 4), (CatchableType.CRAB, 2)], (Model.WHITE_FISH, 3));
+        using var game = Tideloop.Tests.Sites.ShipmentFixture.Start(Tideloop.Tests.Sites.ShipmentFixture.Open(resources: entry));
+        var dock = Tideloop.Tests.Sites.ShipmentFixture.Dock(game);
+        Assert.True(dock.hasShip);
+        switch (fault)
+        {
+            case "more aboard than the order counts":
+                dock.catchableResources.Add(Item(game, Model.WHITE_FISH));
+                break;
+            case "more delivered than asked":
+                dock.resources[1].has = dock.resources[1].need + 1;
+                break;
+        }
+        var breaches = new List<string>();
+        Invariants.Check(Controll.instance!, breaches);
+        if (fault is not null)
+        {
+            Assert.Contains(breaches, line => line.Contains("order counts"));
+            return;
+        }
+        Assert.Empty(breaches);
+        var before = Census.Take(Controll.instance!);
+        Assert.Contains(before.Kept.Keys, key => key.Contains("order: CRAB"));
+        using var again = Tideloop.Tests.Sites.ShipmentFixture.Reload(game);
+        Assert.Empty(Census.Take(Controll.instance!).DifferencesFrom(before));
+    }
 }
