@@ -49,7 +49,7 @@ static class LateGameBench
             {
                 var item = boat.cargo[0];
                 boat.PopProductAt(0);
-                stall.ThrowProduct(item, boat.GetStoragePosition());
+                stall.ThrowProduct(item, boat.GetStoragePosition(), IncomeSource.OWN_CATCH);
             }
             held = boat.cargo.Count;
         });

@@ -164,7 +164,7 @@ public sealed class AdCrateSpawn : Component
         {
             if (resource.template is null)
             {
-                controller.AddMoneyReward(resource.count);
+                controller.AddMoneyReward(resource.count, IncomeSource.CRATES);
                 continue;
             }
             var handOver = World.Tweens.Sequence();

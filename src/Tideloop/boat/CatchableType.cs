@@ -15,3 +15,10 @@ public enum CatchableType
     RED_FISH = 9,
     NORI = 10,
 }
+
+public static class CatchableTypes
+{
+    /// <summary>Made by a factory rather than caught: cans and nori.</summary>
+    public static bool IsFactoryProduct(this CatchableType type) =>
+        type is CatchableType.CANNED_FISH or CatchableType.CANNED_CRAB or CatchableType.CANNED_SHRIMP or CatchableType.NORI;
+}

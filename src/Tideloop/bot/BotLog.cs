@@ -4,15 +4,17 @@ namespace Tideloop.Bot;
 
 /// <summary>
 /// What the bot saw while playing: when each hook was reached and with how much money, how long the
-/// boat spent in each location, the boat's upgrade levels, and when it got stuck. It looks every frame,
-/// also in the window, so a look allocates nothing once each name has been seen.
+/// boat spent in each location, the money credited by source, what it bought and when, the boat's upgrade
+/// levels, and when it got stuck. It looks every frame, also in the window, so a look allocates nothing
+/// once each name has been seen.
 /// </summary>
 public sealed class BotLog
 {
     /// <summary>A longer gap between two looks (a reload, a paused window) is not counted as time anywhere.</summary>
     const float LONGEST_COUNTED_GAP = 1f;
 
-    public readonly record struct HookReached(int hooks, float seconds, float money);
+    /// <param name="earned">All the money credited up to then.</param>
+    public readonly record struct HookReached(int hooks, float seconds, float money, float earned);
 
     public readonly List<HookReached> hooks = new();
     public readonly List<float> stuckAt = new();
@@ -26,19 +28,36 @@ public sealed class BotLog
     public int[] upgradeLevels = Array.Empty<int>();
     /// <summary>Levels owned at each site other than the boat station, by name, once it owns one; in the order first seen.</summary>
     public readonly List<(string site, int levels)> siteLevels = new();
+    /// <summary>Money credited by source, indexed by <see cref="IncomeSource"/>, counted as the controller credits it.</summary>
+    public readonly float[] income = new float[IncomeSources.COUNT];
+    /// <summary>Every level and skin bought, with the play time it was paid at.</summary>
+    public readonly List<(float seconds, Purchase purchase)> purchases = new();
     int lastHooks = -1;
     float? lastSeconds;
+    float now;
+    Controll? listenedTo;
 
     /// <summary>Notes a hook count the first time it is seen; counts rebuilt by a reload are not new.</summary>
     public void Observe(Controll controller, float seconds)
     {
+        now = seconds;
+        Listen(controller);
         if (allOpenAt is null && controller.gameProgress is { } progress && Array.TrueForAll(progress.places, p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
         CountTime(controller, seconds);
         if (controller.upgradeStation is { } station) NoteLevels(station.upgrades);
         CountSiteLevels(controller);
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
-        hooks.Add(new HookReached(controller.hooks, seconds, controller.money));
+        hooks.Add(new HookReached(controller.hooks, seconds, controller.money, income.Sum()));
+    }
+
+    /// <summary>A reload builds a new controller: the log listens to each one once.</summary>
+    void Listen(Controll controller)
+    {
+        if (controller == listenedTo) return;
+        listenedTo = controller;
+        controller.Earned += (source, sum) => income[(int)source] += sum;
+        controller.Purchased += purchase => purchases.Add((now, purchase));
     }
 
     void NoteLevels(List<Economy.Upgrade> upgrades)

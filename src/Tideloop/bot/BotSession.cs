@@ -20,6 +20,7 @@ public sealed class BotSession
     const float RELOAD_EVERY_SECONDS = 180f;
     /// <summary>A reload that is due waits at most this long for a moment with nothing on its way, seconds of play.</summary>
     const float QUIET_WAIT_SECONDS = 30f;
+    const float MOST_FRAMES_PER_PLAYED_FRAME = 2f;
 
     readonly GameServices services;
     readonly LevelData level;
@@ -36,6 +37,7 @@ public sealed class BotSession
     }
 
     public BotLog Log { get; } = new();
+    public LevelData Level => level;
     public List<string> Breaches { get; } = new();
     public float PlayedSeconds => playedBefore + world.Clock.Time;
     public int Reloads { get; private set; }
@@ -47,15 +49,18 @@ public sealed class BotSession
     public int LargestCensus { get; private set; }
 
     /// <summary>
-    /// Plays <paramref name="minutes"/> of game; stops early at the first breach in soak mode, or after a
-    /// frame in which <paramref name="stop"/> returns true. The game saves as its world ends.
+    /// Plays <paramref name="minutes"/> of game time (a video stands play still, so it does not count); stops
+    /// early at the first breach in soak mode, or after a frame in which <paramref name="stop"/> returns true.
+    /// The game saves as its world ends.
     /// </summary>
     public void Play(float minutes, bool soak, Func<bool>? stop = null)
     {
         Start();
-        int frames = (int)(minutes * 60f / FRAME);
+        float seconds = minutes * 60f;
+        // Videos hold play still for a while each; a run that somehow never gets going again still ends.
+        int frameCap = (int)(MOST_FRAMES_PER_PLAYED_FRAME * seconds / FRAME);
         float sinceReload = 0f;
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = 0; frame < frameCap && PlayedSeconds < seconds; frame++)
         {
             world.Step(FRAME);
             if (stop?.Invoke() == true) break;

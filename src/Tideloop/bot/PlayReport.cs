@@ -1,49 +1,59 @@
 using System.Globalization;
 using System.Text;
 using Tideloop.Core;
+using Tideloop.Level;
+using Tideloop.Ui;
 
 namespace Tideloop.Bot;
 
 /// <summary>
-/// The Markdown report of a bot session: each hook with its play time and money, the waits, the time
-/// spent in each location and on each errand, the upgrade levels bought, and what stalled the bot.
+/// The Markdown report of a bot session: each hook with its play time and money, the waits, when each
+/// location opened and the time spent there, the time on each errand, the income by source, the levels and
+/// skins bought, and what stalled the bot.
 /// </summary>
 public static class PlayReport
 {
     public static string Write(BotSession session, float minutes, bool soak)
     {
         var b = new StringBuilder();
+        var log = session.Log;
         float total = session.PlayedSeconds;
         b.AppendLine(soak ? "# Soak run" : "# Autoplay run");
         b.AppendLine();
         b.AppendLine(Invariant($"Played {Clock(total)} of game ({minutes:0.#} minutes asked)."));
         b.AppendLine();
-        b.AppendLine("| hook | reached at | money then | wait since the last |");
-        b.AppendLine("|---:|---:|---:|---:|");
-        float previous = 0f;
-        foreach (var reached in session.Log.hooks)
+        b.AppendLine("| hook | reached at | money then | wait since the last | earned since the last | a minute |");
+        b.AppendLine("|---:|---:|---:|---:|---:|---:|");
+        float previous = 0f, earnedBefore = 0f;
+        foreach (var reached in log.hooks)
         {
-            b.AppendLine($"| {reached.hooks} | {Clock(reached.seconds)} | {Utils.ToKMB(reached.money, true)} | {Clock(reached.seconds - previous)} |");
+            float wait = reached.seconds - previous, earned = reached.earned - earnedBefore;
+            string rate = wait > 0f ? Utils.ToKMB(earned * 60f / wait, true) : "—";
+            b.AppendLine($"| {reached.hooks} | {Clock(reached.seconds)} | {Utils.ToKMB(reached.money, true)} | {Clock(wait)} | {Utils.ToKMB(earned, true)} | {rate} |");
             previous = reached.seconds;
+            earnedBefore = reached.earned;
         }
         b.AppendLine();
-        float longest = session.Log.LongestWait(total);
+        float longest = log.LongestWait(total);
         b.AppendLine($"Longest wait for a new hook: {Clock(longest)}{(longest > BotSession.STALL_SECONDS ? " (a stall: more than 10 minutes)" : "")}.");
-        if (session.Log.allOpenAt is { } open) b.AppendLine($"Every site of the level was open at {Clock(open)}.");
-        b.AppendLine($"Times the bot got stuck and steered free: {session.Log.stuckAt.Count}.");
+        b.AppendLine(ReachedAt(log, Map.SOON_HOOKS) is { } soon ? $"The map's \"soon\" ({Map.SOON_HOOKS} hooks) showed at {Clock(soon)}." : $"The map's \"soon\" ({Map.SOON_HOOKS} hooks) was not reached.");
+        if (log.allOpenAt is { } open) b.AppendLine($"Every site of the level was open at {Clock(open)}.");
+        b.AppendLine($"Times the bot got stuck and steered free: {log.stuckAt.Count}.");
         b.AppendLine();
-        b.AppendLine("| location | time there |");
-        b.AppendLine("|---|---:|");
-        foreach (var (location, seconds) in session.Log.timeIn) b.AppendLine($"| {location} | {Clock(seconds)} |");
+        WriteLocations(b, log, session.Level.locations ?? new List<LocationData>());
         b.AppendLine();
         b.AppendLine("| errand | time on it |");
         b.AppendLine("|---|---:|");
-        foreach (var (errand, seconds) in session.Log.timeOn) b.AppendLine($"| {errand} | {Clock(seconds)} |");
+        foreach (var (errand, seconds) in log.timeOn) b.AppendLine($"| {errand} | {Clock(seconds)} |");
         b.AppendLine();
-        if (session.Log.upgradeLevels is [int cargo, int price, int rope, int speed])
+        WriteIncome(b, log);
+        b.AppendLine();
+        WritePurchases(b, log);
+        b.AppendLine();
+        if (log.upgradeLevels is [int cargo, int price, int rope, int speed])
             b.AppendLine($"Upgrade levels bought: cargo {cargo}, fish price {price}, rope {rope}, speed {speed}.");
-        b.AppendLine(session.Log.siteLevels.Count == 0 ? "No level bought at any other site."
-            : "Levels bought at other sites: " + string.Join(", ", session.Log.siteLevels.Select(entry => $"{entry.site} {entry.levels}")) + ".");
+        b.AppendLine(log.siteLevels.Count == 0 ? "No level bought at any other site."
+            : "Levels bought at other sites: " + string.Join(", ", log.siteLevels.Select(entry => $"{entry.site} {entry.levels}")) + ".");
         if (soak)
         {
             b.AppendLine($"Saved and rebuilt from the save {session.Reloads} times ({session.ReloadsInMotion} with a coin or an item on its way); at most {session.LargestCensus} items and stocks counted across a reload.");
@@ -52,6 +62,77 @@ public static class PlayReport
         }
         return b.ToString();
     }
+
+    /// <summary>Each location opens when the one before it is complete; the first is open from the start.</summary>
+    static void WriteLocations(StringBuilder b, BotLog log, List<LocationData> locations)
+    {
+        b.AppendLine("| location | opens at hooks | opened at | since the last | time there |");
+        b.AppendLine("|---|---:|---:|---:|---:|");
+        int opensAt = 0;
+        float? previous = null;
+        foreach (var location in locations)
+        {
+            float? opened = ReachedAt(log, opensAt);
+            string since = opened is { } o && previous is { } p ? Clock(o - p) : "—";
+            float there = log.timeIn.Find(entry => entry.location == location.name).seconds;
+            b.AppendLine($"| {location.name} | {opensAt} | {(opened is { } at ? Clock(at) : "—")} | {since} | {Clock(there)} |");
+            previous = opened ?? previous;
+            opensAt = location.hooks;
+        }
+    }
+
+    static void WriteIncome(StringBuilder b, BotLog log)
+    {
+        float all = log.income.Sum();
+        b.AppendLine("| income from | money | share |");
+        b.AppendLine("|---|---:|---:|");
+        foreach (var source in Enum.GetValues<IncomeSource>())
+        {
+            float sum = log.income[(int)source];
+            if (source == IncomeSource.TESTER && sum == 0f) continue;
+            b.AppendLine(Invariant($"| {SourceName(source)} | {Utils.ToKMB(sum, true)} | {(all > 0f ? sum / all : 0f):0%} |"));
+        }
+        b.AppendLine($"| all | {Utils.ToKMB(all, true)} | |");
+    }
+
+    static string SourceName(IncomeSource source) => source switch
+    {
+        IncomeSource.OWN_CATCH => "own catch",
+        IncomeSource.CANS => "cans",
+        IncomeSource.FISHERS => "fishers",
+        IncomeSource.OFFLINE => "fishers while away",
+        IncomeSource.DELIVERIES => "deliveries",
+        IncomeSource.SHIPMENTS => "shipments",
+        IncomeSource.CRATES => "crates",
+        IncomeSource.BOOSTS => "boosts",
+        _ => "tester menu",
+    };
+
+    /// <summary>Skins one by one; levels by track, with when the first and the last were bought and what they cost.</summary>
+    static void WritePurchases(StringBuilder b, BotLog log)
+    {
+        var skins = log.purchases.Where(entry => entry.purchase.IsSkin).ToList();
+        b.AppendLine(skins.Count == 0 ? "No skin bought." : "| skin bought | at | cost |");
+        if (skins.Count > 0) b.AppendLine("|---|---:|---:|");
+        foreach (var (seconds, skin) in skins) b.AppendLine($"| {skin.what} | {Clock(seconds)} | {Utils.ToKMB(skin.cost, true)} |");
+        b.AppendLine();
+        var tracks = log.purchases.Where(entry => !entry.purchase.IsSkin).GroupBy(entry => entry.purchase.what).ToList();
+        if (tracks.Count == 0)
+        {
+            b.AppendLine("No level bought.");
+            return;
+        }
+        b.AppendLine("| track | levels bought | up to level | first at | last at | spent |");
+        b.AppendLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var track in tracks)
+            b.AppendLine($"| {track.Key} | {track.Count()} | {track.Max(entry => entry.purchase.level)} | {Clock(track.First().seconds)} | {Clock(track.Last().seconds)} | {Utils.ToKMB(track.Sum(entry => entry.purchase.cost), true)} |");
+        float spent = log.purchases.Sum(entry => entry.purchase.cost);
+        b.AppendLine($"| all | {tracks.Sum(track => track.Count())} | | | | {Utils.ToKMB(spent, true)} |");
+    }
+
+    /// <summary>When the hook count first stood at <paramref name="hooks"/> or more; null when it never did.</summary>
+    static float? ReachedAt(BotLog log, int hooks) =>
+        log.hooks.FirstOrDefault(reached => reached.hooks >= hooks) is { } hit && hit.hooks >= hooks ? hit.seconds : null;
 
     static string Clock(float seconds)
     {

@@ -45,7 +45,7 @@ public sealed partial class Controll
     {
         extraCashButton.Init(AdPlacement.EXTRA_CASH, () =>
         {
-            AddMoneyReward(extraCashSum);
+            AddMoneyReward(extraCashSum, IncomeSource.BOOSTS);
             ResetRewardTime();
         }, null, 0f);
         boatSpeedButton.Init(AdPlacement.SPEED, () =>

@@ -19,7 +19,7 @@ public sealed partial class Controll
         var shower = World.Tweens.Sequence();
         for (int i = 0; i < CRATE_COINS; i++)
         {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(price / CRATE_COINS)));
+            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(price / CRATE_COINS, IncomeSource.CRATES)));
             shower.AppendInterval(CRATE_COIN_INTERVAL);
         }
     }

@@ -39,10 +39,10 @@ public sealed partial class Controll : ICatchRegistry
     public Platform.Runtime.Template? trail;
 
     /// <summary>One flying coin from the point of the sale; the money arrives with it.</summary>
-    public void SellProduct(Catchable product, Vector3 position)
+    public void SellProduct(Catchable product, Vector3 position, IncomeSource source)
     {
         float value = product.price * moneyMultiplier;
-        ui?.money?.CreateCoinAnimation(ScreenPoint(position), () => PlusMoney(value));
+        ui?.money?.CreateCoinAnimation(ScreenPoint(position), () => PlusMoney(value, source));
     }
 
     /// <summary>Shows the floating catch price; no money changes.</summary>
@@ -60,13 +60,13 @@ public sealed partial class Controll : ICatchRegistry
     }
 
     /// <summary>A shower of ten coins from the boat, each paying a tenth of the sum on arrival.</summary>
-    public void AddMoneyReward(float sum)
+    public void AddMoneyReward(float sum, IncomeSource source)
     {
         var from = ScreenPoint(boat.Transform.Position);
         var shower = World.Tweens.Sequence();
         for (int i = 0; i < REWARD_COINS; i++)
         {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS)));
+            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS, source)));
             shower.AppendInterval(REWARD_COIN_INTERVAL);
         }
     }

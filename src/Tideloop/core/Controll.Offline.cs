@@ -22,7 +22,7 @@ public sealed partial class Controll
         {
             if (paid) return;
             paid = true;
-            AddMoneyReward(amount);
+            AddMoneyReward(amount, IncomeSource.OFFLINE);
             popup.Hide();
         }
         popup.Show(sum, () => Ad.TryShowReward(AdPlacement.OFFLINE_REWARD, () => Pay(3f * sum)), () => Pay(sum));

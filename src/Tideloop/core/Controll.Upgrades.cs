@@ -27,6 +27,9 @@ public sealed partial class Controll
 
     public bool IsUpgradeRewardOffered => upgradeRewardOffered?.Invoke() ?? false;
 
+    /// <summary>Raised with every level and skin bought, after it is paid.</summary>
+    public event Action<Purchase>? Purchased;
+
     /// <summary>
     /// A buy press on a track: pays the level when the money reaches, else asks for a rewarded video while the
     /// track has video-paid levels left, else does nothing. <paramref name="upgraded"/> runs after a bought level.
@@ -42,6 +45,7 @@ public sealed partial class Controll
             Analytics.Upgraded(up.tag, up.current);
             upgraded?.Invoke();
             sounds?.PlayPurchase();
+            Purchased?.Invoke(new Purchase(up.tag, up.current, price));
             return;
         }
         if (up.rewardsCount <= 0) return;
@@ -53,6 +57,7 @@ public sealed partial class Controll
             UpdateUpgrades();
             Analytics.Upgraded(up.tag, up.current);
             upgraded?.Invoke();
+            Purchased?.Invoke(new Purchase(up.tag, up.current, 0f));
         });
     }
 
@@ -86,6 +91,7 @@ public sealed partial class Controll
         shipsShop?.UpdateAndSelectLastSkin();
         sounds?.PlayPurchase();
         Analytics.BoughtShip(skin.SceneObject.Name);
+        Purchased?.Invoke(new Purchase(skin.SceneObject.Name, 0, cost));
     }
 
     /// <summary>

@@ -56,11 +56,15 @@ public sealed partial class Controll : Component
     /// <summary>Raised with the new amount on every money change, for the money counter.</summary>
     public event Action<float>? MoneyDisplayChanged;
 
-    public void PlusMoney(float sum)
+    /// <summary>Raised with every credit and its source, after the money has changed.</summary>
+    public event Action<IncomeSource, float>? Earned;
+
+    public void PlusMoney(float sum, IncomeSource source)
     {
         _money += sum;
         MoneyChanged();
         sounds?.PlayCoin();
+        Earned?.Invoke(source, sum);
     }
 
     /// <summary>Takes money without any check; callers test <see cref="CanMinus"/> first.</summary>

@@ -65,11 +65,11 @@ public sealed class Sell : Component
     public CatchableType[] GetAllTypes() => sellTypes;
 
     /// <summary>Throws an item from <paramref name="start"/> onto the counter; when it lands it is sold and destroyed.</summary>
-    public void ThrowProduct(Catchable item, Vector3 start)
+    public void ThrowProduct(Catchable item, Vector3 start, IncomeSource source)
     {
         item.MoveTo(start, storage.Position, () =>
         {
-            Controll.instance?.SellProduct(item, storage.Position);
+            Controll.instance?.SellProduct(item, storage.Position, source);
             World.Destroy(item.SceneObject);
         });
     }
@@ -124,7 +124,7 @@ public sealed class Sell : Component
             var item = cargo[i];
             boat.PopProductAt(i);
             i--;
-            ThrowProduct(item, boat.GetStoragePosition());
+            ThrowProduct(item, boat.GetStoragePosition(), IncomeSources.OfBoatSale(item.type));
             yield return new WaitForSeconds(THROW_INTERVAL);
             CatchedFish();
             if (!hasBoat)
@@ -144,7 +144,7 @@ public sealed class Sell : Component
     {
         while (fisher.HasCargo())
         {
-            ThrowProduct(fisher.PopFish(), fisher.GetStoragePosition());
+            ThrowProduct(fisher.PopFish(), fisher.GetStoragePosition(), IncomeSource.FISHERS);
             yield return new WaitForSeconds(THROW_INTERVAL);
             CatchedFish();
         }
@@ -163,7 +163,7 @@ public sealed class Sell : Component
             var item = cargo[i];
             ship.PopProductAt(i);
             i--;
-            ThrowProduct(item, ship.GetStoragePosition());
+            ThrowProduct(item, ship.GetStoragePosition(), IncomeSource.DELIVERIES);
             yield return new WaitForSeconds(THROW_INTERVAL);
             CatchedFish();
         }

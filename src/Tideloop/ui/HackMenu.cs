@@ -96,7 +96,7 @@ public sealed class HackMenu : Component
         gui.FontSize = layout.FontSize;
         gui.Box(layout.Box, "Hack menu");
         if (gui.Button(layout.Hide, "Hide")) show = false;
-        if (gui.Button(layout.PlusMoney, "+1K money")) Controll.instance?.PlusMoney(MONEY_AMOUNT);
+        if (gui.Button(layout.PlusMoney, "+1K money")) Controll.instance?.PlusMoney(MONEY_AMOUNT, IncomeSource.TESTER);
         for (int k = 1; k <= entries.Count; k++)
         {
             var entry = entries[k - 1];

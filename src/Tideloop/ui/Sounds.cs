@@ -53,7 +53,7 @@ public sealed class Sounds : Platform.Runtime.Component
         preferences.Save();
     }
 
-    public void PlayProduct(CatchableType type) => Play(type is CatchableType.CANNED_FISH or CatchableType.CANNED_CRAB or CatchableType.CANNED_SHRIMP or CatchableType.NORI ? clips.Plastic : clips.Bubble);
+    public void PlayProduct(CatchableType type) => Play(type.IsFactoryProduct() ? clips.Plastic : clips.Bubble);
     public void PlayCoin() => Play(clips.Coin);
     public void PlayWhoosh() => Play(clips.Whoosh);
     public void PlayPurchase() => Play(clips.Purchase);

@@ -31,7 +31,7 @@ public class ControllTests
         var c = Controll.instance!;
         var seen = new List<float>();
         c.MoneyDisplayChanged += seen.Add;
-        c.PlusMoney(10f);
+        c.PlusMoney(10f, IncomeSource.TESTER);
         Assert.True(c.CanMinus(10f));
         Assert.False(c.CanMinus(10.01f));
         c.Minus(4f);

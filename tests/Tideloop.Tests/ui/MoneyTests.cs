@@ -31,7 +31,7 @@ public class MoneyTests
         game.Step(1);
         var ui = Controll.ui!;
         Assert.Equal("12.5", ui.money.money.Text);
-        Controll.instance!.PlusMoney(1221.5f);
+        Controll.instance!.PlusMoney(1221.5f, IncomeSource.TESTER);
         Assert.Equal("1.23K", ui.money.money.Text);
     }
 

@@ -28,8 +28,11 @@ public sealed class UpgradingErrand : Errand
     const float TAP_ANSWER_SECONDS = 0.6f;
     const int TAPS_BEFORE_GIVING_UP = 3;
 
-    /// <summary>Rows whose clicks did not take (a popup, the banner): left until the next hook.</summary>
-    readonly HashSet<(Place site, int track)> outOfReach = new();
+    /// <summary>A row whose clicks did not take (a popup, the banner) or a widget that would not open its menu is tried again this much later, seconds.</summary>
+    const float RETRY_SECONDS = 30f;
+
+    /// <summary>Rows whose clicks did not take, with the play time from which they are tried again.</summary>
+    readonly Dictionary<(Place site, int track), float> outOfReach = new();
     float spentSinceHook;
     /// <summary>
     /// The level last clicked for, until it shows as bought. The purchase that uses up the money or the
@@ -61,7 +64,7 @@ public sealed class UpgradingErrand : Errand
             CountClicked();
             if (hands.RowTaken) continue;
             clicked = null;
-            outOfReach.Add((site, track));
+            LeaveForLater(site, track);
         }
     }
 
@@ -86,7 +89,7 @@ public sealed class UpgradingErrand : Errand
     /// <summary>
     /// Sails toward the site until its HUD widget shows in the middle of the screen, then taps it, as a
     /// player opens a trap's or a field's menu. A site whose widget will not open the menu, or does not
-    /// come into reach by the time the boat is there, is left until the next hook.
+    /// come into reach by the time the boat is there, is left for a while.
     /// </summary>
     IEnumerator TapOpen(Place site, SceneObject widget, List<Upgrade> upgrades)
     {
@@ -115,13 +118,13 @@ public sealed class UpgradingErrand : Errand
             else if (hands.Sail(site.Transform.Position) != Hands.Sailing.OnTheWay) break;
             yield return null;
         }
-        if (hands.MenuShowing(upgrades) is null) LeaveForNextHook(site);
+        if (hands.MenuShowing(upgrades) is not null) yield break;
+        for (int track = 0; track < upgrades.Count; track++) LeaveForLater(site, track);
     }
 
-    void LeaveForNextHook(Place site)
-    {
-        for (int track = 0; track < site.GetUpgradesList()!.Count; track++) outOfReach.Add((site, track));
-    }
+    void LeaveForLater(Place site, int track) => outOfReach[(site, track)] = clock.Time + RETRY_SECONDS;
+
+    bool OutOfReach(Place site, int track) => outOfReach.TryGetValue((site, track), out float until) && clock.Time < until;
 
     /// <summary>The site and track of the cheapest level worth buying now at any open site; none when there is none.</summary>
     (Place site, int track)? Wanted()
@@ -154,7 +157,7 @@ public sealed class UpgradingErrand : Errand
         for (int track = 0; track < upgrades.Count; track++)
         {
             var up = upgrades[track];
-            if (up.isIntermediateMax || up.isMax || !Controller.CanMinus(up.price) || !WithinBudget(up.price) || outOfReach.Contains((site, track))) continue;
+            if (up.isIntermediateMax || up.isMax || !Controller.CanMinus(up.price) || !WithinBudget(up.price) || OutOfReach(site, track)) continue;
             if (best is null || up.price < upgrades[best.Value].price) best = track;
         }
         return best;
@@ -193,6 +196,5 @@ public sealed class UpgradingErrand : Errand
         if (Controller.hooks == hooksSeen) return;
         hooksSeen = Controller.hooks;
         spentSinceHook = 0f;
-        outOfReach.Clear();
     }
 }
