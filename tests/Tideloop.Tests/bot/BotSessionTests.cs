@@ -47,9 +47,9 @@ public class BotLogTests
     public void TheLongestWaitStopsCountingOnceEverySiteIsOpen(float? allOpenAt, float total, float expected)
     {
         var log = new BotLog { allOpenAt = allOpenAt };
-        log.hooks.Add(new BotLog.HookReached(1, 60f, 0f));
-        log.hooks.Add(new BotLog.HookReached(2, 100f, 0f));
-        log.hooks.Add(new BotLog.HookReached(3, 300f, 0f));
+        log.hooks.Add(new BotLog.HookReached(1, 60f, 0f, 0f));
+        log.hooks.Add(new BotLog.HookReached(2, 100f, 0f, 0f));
+        log.hooks.Add(new BotLog.HookReached(3, 300f, 0f, 0f));
         Assert.Equal(expected, log.LongestWait(total));
     }
 }
