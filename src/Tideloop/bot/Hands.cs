@@ -371,13 +371,14 @@ public sealed class Hands
                 RowTaken = true;
                 yield break;
             }
-            // A turn of the wheel is not a missed click: scrolling keeps its own count.
+            // A turn of the wheel is not a missed click: scrolling keeps its own count. A row scrolled out of
+            // the list's view above the rows in view comes back down with the wheel turned the other way.
             if (!Clickable(menu, row))
             {
                 int visible = FirstClickableRow(menu);
                 if (visible < 0 || ++scrolls > SCROLLS_BEFORE_GIVING_UP) yield break;
                 input.MoveTo(ScreenPoint(menu.items[visible].button.SceneObject));
-                input.Scroll(-1f);
+                input.Scroll(row < visible ? 1f : -1f);
                 sinceClick = 0f;
                 continue;
             }
@@ -395,13 +396,19 @@ public sealed class Hands
         return -1;
     }
 
-    /// <summary>Whether the row's buy button stands on screen, above the banner strip, once the menu has slid fully up.</summary>
+    /// <summary>
+    /// Whether the row's buy button stands on screen, above the banner strip, once the menu has slid fully
+    /// up; and, standing, whether a press there reaches it rather than nothing (a row scrolled out of the
+    /// list's view) or something over it.
+    /// </summary>
     bool Clickable(UpgradesMenu menu, int row)
     {
-        var p = ScreenPoint(menu.items[row].button.SceneObject);
+        var button = menu.items[row].button.SceneObject;
+        var p = ScreenPoint(button);
         float slideLeft = -menu.GetComponent<RectTransform>()!.AnchoredPosition.Y * world.Ui.ScaleFactor;
         float y = p.Y + slideLeft;
-        return p.X > 0f && p.X < world.Screen.Width && y > world.Screen.Height * BANNER_SHARE && y < world.Screen.Height;
+        bool onScreen = p.X > 0f && p.X < world.Screen.Width && y > world.Screen.Height * BANNER_SHARE && y < world.Screen.Height;
+        return onScreen && (!Standing(menu) || TopButtonAt(p) == button);
     }
 
     /// <summary>Fully slid up: neither opening nor closing.</summary>

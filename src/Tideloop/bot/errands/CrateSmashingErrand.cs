@@ -11,8 +11,6 @@ namespace Tideloop.Bot.Errands;
 /// </summary>
 public sealed class CrateSmashingErrand : Errand
 {
-    /// <summary>A short detour beats another loop round a school, but never a sale or a payment under way.</summary>
-    const float WORTH = FISH + 5f;
     /// <summary>Crates within this many units of the boat are worth the detour.</summary>
     const float NEAR = 8f;
 
@@ -22,7 +20,7 @@ public sealed class CrateSmashingErrand : Errand
 
     public override string Name => "smashing a crate";
 
-    public override float Worth() => NearestCrate() is null ? NOT_NOW : WORTH;
+    public override float Worth() => NearestCrate() is null ? NOT_NOW : DETOUR;
 
     public override IEnumerator Run()
     {

@@ -21,11 +21,21 @@ public abstract class Errand
     /// <summary>Paying a zone opens the next site, which is what all the rest is for.</summary>
     public const float PAY = 40f;
     public const float UPGRADE = 30f;
-    /// <summary>A field of full seaweed fills the hold faster than any school: it goes before fishing.</summary>
-    public const float MOW = 12f;
-    public const float FISH = 10f;
+    /// <summary>A drift crate beside the boat is a short detour worth more than any harvest.</summary>
+    public const float DETOUR = 20f;
+    /// <summary>
+    /// The band of the harvest errands (fishing, traps, fields, factories): each is worth more the more coins
+    /// a second its best target brings, so the planner goes where the catch pays most for the time it takes.
+    /// </summary>
+    public const float HARVEST_LOW = 6f, HARVEST_HIGH = 18f;
     /// <summary>What is aboard goes to a stall when there is nothing better to do.</summary>
     public const float SELL_WHAT_IS_ABOARD = 5f;
+    /// <summary>The coins a second at which a harvest errand stands halfway up its band.</summary>
+    const float HALF_BAND_RATE = 10f;
+    /// <summary>A harvest under way keeps going unless another pays this much more a second: no dithering between two.</summary>
+    const float KEEP_GOING = 1.3f;
+    /// <summary>A rough boat speed for weighing the way to a target against the time spent at it, units a second.</summary>
+    const float SAILING_UNITS_PER_SECOND = 4f;
 
     protected readonly Hands hands;
     protected readonly GameClock clock;
@@ -47,6 +57,18 @@ public abstract class Errand
 
     /// <summary>The errand's steps; yields as the runtime's routines do, one frame at a time or longer.</summary>
     public abstract IEnumerator Run();
+
+    /// <summary>A harvest errand's worth for <paramref name="coins"/> brought in <paramref name="seconds"/>; <see cref="NOT_NOW"/> for none.</summary>
+    protected float HarvestWorth(float coins, float seconds)
+    {
+        if (!(coins > 0f)) return NOT_NOW;
+        float rate = coins / MathF.Max(seconds, 1f) * (Running ? KEEP_GOING : 1f);
+        return HARVEST_LOW + (HARVEST_HIGH - HARVEST_LOW) * rate / (rate + HALF_BAND_RATE);
+    }
+
+    /// <summary>Seconds of sailing from the boat to <paramref name="target"/>, as the crow flies.</summary>
+    protected static float SecondsAway(System.Numerics.Vector3 target) =>
+        System.Numerics.Vector3.Distance(Boat.Transform.Position with { Y = 0f }, target with { Y = 0f }) / SAILING_UNITS_PER_SECOND;
 
     protected static Controll Controller => Controll.instance!;
     protected static Sea.Boat Boat => Controller.boat;

@@ -14,8 +14,9 @@ namespace Tideloop.Bot.Errands;
 /// </summary>
 public sealed class FactoryErrand : Errand
 {
-    /// <summary>Above fishing, since the factory turns what is aboard into more; below upgrading and paying.</summary>
-    const float WORK_FACTORY = 20f;
+    /// <summary>Coming to rest in a zone and the hand-over, one item every tenth of a second, seconds beside the items'.</summary>
+    const float ZONE_SECONDS = 2f;
+    const float ITEM_SECONDS = 0.1f;
     /// <summary>Products worth the trip to the take zone, unless the factory is full and stands still.</summary>
     const int WORTH_TAKING = 2;
 
@@ -23,7 +24,42 @@ public sealed class FactoryErrand : Errand
 
     public override string Name => "working a factory";
 
-    public override float Worth() => Next() is null ? NOT_NOW : WORK_FACTORY;
+    /// <summary>
+    /// Unloading is worth what canning adds to the catch aboard; picking up, the products that fit, which are
+    /// then sold like any catch.
+    /// </summary>
+    public override float Worth()
+    {
+        if (Next() is not { } job) return NOT_NOW;
+        var (coins, items) = job.fill ? Gain(job.factory) : Pickup(job.factory);
+        return HarvestWorth(coins, SecondsAway(job.zone.Transform.Position) + ZONE_SECONDS + items * ITEM_SECONDS);
+    }
+
+    /// <summary>What canning the feedable catch aboard adds to its worth, and how many items go in.</summary>
+    static (float coins, int items) Gain(Factory factory)
+    {
+        float coins = 0f;
+        int items = 0;
+        foreach (var input in factory.resources)
+        {
+            int room = input.max - input.has;
+            foreach (var item in Boat.cargo)
+            {
+                if (room == 0) break;
+                if (item.type != input.type || item.price * input.need >= factory.productPrice) continue;
+                coins += factory.productPrice / input.need - item.price;
+                items++;
+                room--;
+            }
+        }
+        return (coins, items);
+    }
+
+    static (float coins, int items) Pickup(Factory factory)
+    {
+        int fits = Math.Min(factory.products.Count, Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity);
+        return (fits * factory.productPrice, fits);
+    }
 
     public override IEnumerator Run()
     {
@@ -52,22 +88,7 @@ public sealed class FactoryErrand : Errand
     }
 
     /// <summary>Items aboard that an input of the factory has room for and that are worth more canned than sold as they are.</summary>
-    static int Feedable(Factory factory)
-    {
-        int count = 0;
-        foreach (var input in factory.resources)
-        {
-            int room = input.max - input.has;
-            foreach (var item in Boat.cargo)
-            {
-                if (room == 0) break;
-                if (item.type != input.type || item.price * input.need >= factory.productPrice) continue;
-                count++;
-                room--;
-            }
-        }
-        return count;
-    }
+    static int Feedable(Factory factory) => Gain(factory).items;
 
     /// <summary>At the zone, any item still goes in; from afar, enough for one product.</summary>
     static int FeedWorth(Factory factory)

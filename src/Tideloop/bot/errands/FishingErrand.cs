@@ -18,6 +18,8 @@ public sealed class FishingErrand : LoopingErrand<FishGenerator>
 
     protected override float GiveUpSeconds => 25f;
 
+    protected override float LoopSeconds => 8f;
+
     protected override List<FishGenerator> Groups => Controller.fishGenerators;
 
     protected override int Count(FishGenerator school) => school.fishes.Count;

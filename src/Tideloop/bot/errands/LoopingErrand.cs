@@ -25,8 +25,8 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
 
     protected LoopingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
-    /// <summary>What the errand is worth while a group is there to loop.</summary>
-    protected virtual float WorthWithAGroup => FISH;
+    /// <summary>Seconds of looping a group takes to give up its catch, beside the way there.</summary>
+    protected abstract float LoopSeconds { get; }
 
     /// <summary>Circling this long with nothing caught, the bot gives the group up.</summary>
     protected abstract float GiveUpSeconds { get; }
@@ -36,7 +36,7 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
 
     protected abstract int Count(TGroup group);
 
-    /// <summary>What the group's catch is worth per unit of hold.</summary>
+    /// <summary>What the group's catch is worth per unit of hold, all of it.</summary>
     protected abstract float Value(TGroup group);
 
     /// <summary>The point the circle goes round, its radius, and how near the boat starts circling instead of sailing there.</summary>
@@ -45,8 +45,10 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
     public sealed override float Worth()
     {
         if (sellFirst && !Boat.HasCargo()) sellFirst = false;
-        if (sellFirst || HoldFull() || Best() is null) return NOT_NOW;
-        return WorthWithAGroup;
+        if (sellFirst || HoldFull() || Best() is not { } group) return NOT_NOW;
+        int room = Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity;
+        float coins = Value(group) * MathF.Min(1f, (float)room / Math.Max(1, Count(group)));
+        return HarvestWorth(coins, SecondsAway(group.Transform.Position) + LoopSeconds);
     }
 
     public sealed override IEnumerator Run()

@@ -24,6 +24,8 @@ public sealed class MowingErrand : Errand
     /// <summary>Plants this close to a sweep's line fall under the net, units.</summary>
     const float BAND_HALF_WIDTH = 1f;
     const float GIVE_UP_SECONDS = 20f;
+    /// <summary>A sweep along a row takes a few seconds and cuts about six plants.</summary>
+    const float SECONDS_A_PLANT = 0.6f;
 
     List<SeaweedField>? fields;
     SeaweedField? avoid;
@@ -38,7 +40,10 @@ public sealed class MowingErrand : Errand
     {
         // A field given up on gets another try once the hold has been sold empty.
         if (avoid is not null && !Boat.HasCargo()) avoid = null;
-        return RoomForSeaweed() && BestField() is not null ? MOW : NOT_NOW;
+        if (!RoomForSeaweed() || BestField() is not { } field) return NOT_NOW;
+        int full = FullPlants(field);
+        float price = field.seaweeds.First(cell => cell.seaweed is not null).seaweed!.price;
+        return HarvestWorth(full * price, SecondsAway(field.Transform.Position) + full * SECONDS_A_PLANT);
     }
 
     public override IEnumerator Run()
@@ -87,7 +92,7 @@ public sealed class MowingErrand : Errand
         foreach (var field in fields ??= Controller.World.FindAll<SeaweedField>())
         {
             if (field == avoid || field.decrementor is not null || !field.Enabled || !field.SceneObject.ActiveInHierarchy) continue;
-            int full = field.seaweeds.Count(cell => cell.Size == SeaweedSize.FULL && cell.seaweed is not null);
+            int full = FullPlants(field);
             if (full < FEWEST_FULL) continue;
             float score = full / (Vector3.Distance(field.Transform.Position, from) + FIELD_DISTANCE_WEIGHT);
             if (score <= bestScore) continue;
@@ -96,6 +101,8 @@ public sealed class MowingErrand : Errand
         }
         return best;
     }
+
+    static int FullPlants(SeaweedField field) => field.seaweeds.Count(cell => cell.Size == SeaweedSize.FULL && cell.seaweed is not null);
 
     /// <summary>Both ends of a sweep along the rows, through the band with the most full plants, the end nearer the boat first.</summary>
     static (Vector3 from, Vector3 to) Sweep(SeaweedField field)

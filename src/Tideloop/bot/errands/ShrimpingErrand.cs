@@ -12,8 +12,8 @@ namespace Tideloop.Bot.Errands;
 /// </summary>
 public sealed class ShrimpingErrand : Errand
 {
-    /// <summary>A shrimp weighs one like most fish but sells for more: worth a little more than fishing.</summary>
-    const float WORTH = FISH + 2f;
+    /// <summary>Chasing each shrimp into the circle, beside its hook time, seconds.</summary>
+    const float CHASE_SECONDS = 3f;
     /// <summary>
     /// Shrimps come one a minute and are hooked one at a time, so a field pays for the trip only once it is
     /// full: hunting a field that keeps one or two shrimps waiting held the bot there for half an hour of
@@ -31,11 +31,22 @@ public sealed class ShrimpingErrand : Errand
     public override string Name => "shrimping";
 
     /// <summary>Once under way the hunt goes on while the field has shrimps, though it is no longer full.</summary>
-    public override float Worth() => HoldFull() || (!Running && BestField() is null) ? NOT_NOW : WORTH;
+    public override float Worth()
+    {
+        if (HoldFull()) return NOT_NOW;
+        var field = BestField() ?? (Running ? hunted : null);
+        if (field is null || field.shrimps.Count == 0) return NOT_NOW;
+        int count = field.shrimps.Count;
+        float price = field.shrimps[0].price;
+        return HarvestWorth(count * price, SecondsAway(field.Transform.Position) + count * (field.fullHookTime + CHASE_SECONDS));
+    }
+
+    ShrimpsField? hunted;
 
     public override IEnumerator Run()
     {
         if (BestField() is not { } field) yield break;
+        hunted = field;
         while (!field.hasBoat)
         {
             if (hands.Sail(field.Transform.Position) == Hands.Sailing.Blocked)

@@ -20,8 +20,8 @@ public sealed class StingrayErrand : LoopingErrand<StingrayGenerator>
 
     public override string Name => "catching stingrays";
 
-    /// <summary>A stingray sells for more than any fish, weight for weight; the shrimp fields, caught without loops, stay ahead.</summary>
-    protected override float WorthWithAGroup => FISH + 1f;
+    /// <summary>Stingrays dart off and swim back into a wide loop slowly.</summary>
+    protected override float LoopSeconds => 20f;
 
     /// <summary>Scattered stingrays take longer to swim back into the circle than fish.</summary>
     protected override float GiveUpSeconds => 40f;
