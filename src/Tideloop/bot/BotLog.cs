@@ -20,6 +20,11 @@ public sealed class BotLog
     public readonly List<float> stuckAt = new();
     /// <summary>When every site of the level was open, so there was nothing left to wait for; null before.</summary>
     public float? allOpenAt;
+    /// <summary>When the hooks reached the map's "soon", every harvest site open, so no hook was left to wait for; null before.</summary>
+    public float? allHooksAt;
+    /// <summary>Each site in the order it opened, with the play time and the hooks then; sites a reload restores are not new.</summary>
+    public readonly List<(string site, float seconds, int hooks)> opened = new();
+    readonly HashSet<string> seenOpen = new();
     /// <summary>Seconds the boat spent in each location, by name, in the order the level lists them.</summary>
     public readonly List<(string location, float seconds)> timeIn = new();
     /// <summary>Seconds of play spent on each errand, by name, in the order first seen; waiting counts as one.</summary>
@@ -43,6 +48,8 @@ public sealed class BotLog
         now = seconds;
         Listen(controller);
         if (allOpenAt is null && controller.gameProgress is { } progress && Array.TrueForAll(progress.places, p => p.GetUnlockProgress() == 1f)) allOpenAt = seconds;
+        if (allHooksAt is null && controller.hooks >= Ui.Map.SOON_HOOKS) allHooksAt = seconds;
+        NoteOpened(controller, seconds);
         CountTime(controller, seconds);
         if (controller.upgradeStation is { } station) NoteLevels(station.upgrades);
         CountSiteLevels(controller);
@@ -58,6 +65,12 @@ public sealed class BotLog
         listenedTo = controller;
         controller.Earned += (source, sum) => income[(int)source] += sum;
         controller.Purchased += purchase => purchases.Add((now, purchase));
+    }
+
+    void NoteOpened(Controll controller, float seconds)
+    {
+        foreach (var site in controller.gameProgress?.places ?? Array.Empty<Economy.Place>())
+            if (site.GetUnlockProgress() == 1f && seenOpen.Add(site.SceneObject.Name)) opened.Add((site.SceneObject.Name, seconds, controller.hooks));
     }
 
     void NoteLevels(List<Economy.Upgrade> upgrades)
@@ -118,11 +131,12 @@ public sealed class BotLog
 
     /// <summary>
     /// The longest play time between two new hooks, or from the last one to <paramref name="totalSeconds"/>;
-    /// once every site is open the waiting is over, not a stall.
+    /// once every site is open, or every hook won, the waiting is over, not a stall.
     /// </summary>
     public float LongestWait(float totalSeconds)
     {
         if (allOpenAt is { } open) totalSeconds = MathF.Min(totalSeconds, open);
+        if (allHooksAt is { } all) totalSeconds = MathF.Min(totalSeconds, all);
         float longest = 0f, previous = 0f;
         foreach (var reached in hooks)
         {

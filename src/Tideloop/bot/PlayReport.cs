@@ -50,6 +50,8 @@ public static class PlayReport
         b.AppendLine();
         WritePurchases(b, log);
         b.AppendLine();
+        b.AppendLine("Sites opened (at, hooks then): " + string.Join(", ", log.opened.Select(entry => $"{entry.site} {Clock(entry.seconds)} ({entry.hooks})")) + ".");
+        b.AppendLine();
         if (log.upgradeLevels is [int cargo, int price, int rope, int speed])
             b.AppendLine($"Upgrade levels bought: cargo {cargo}, fish price {price}, rope {rope}, speed {speed}.");
         b.AppendLine(log.siteLevels.Count == 0 ? "No level bought at any other site."

@@ -39,7 +39,7 @@ public sealed class BuyingSkinErrand : Errand
     public override float Worth()
     {
         if (Wanted() is not var (shop, index)) return NOT_NOW;
-        bool beforeSite = PayingErrand.CheapestUnpaid(out float rest) is null || shop.skins[index].price <= BEFORE_SITE_PRICE_SHARE * rest;
+        bool beforeSite = PayingErrand.NextZone(out float rest) is null || shop.skins[index].price <= BEFORE_SITE_PRICE_SHARE * rest;
         return beforeSite ? PAY + 1f : BUY_SKIN;
     }
 

@@ -1,12 +1,25 @@
 using System.Collections;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
+using Tideloop.Sea;
+using Tideloop.Sites.Seaweed;
+using Tideloop.Sites.Shrimps;
+using Tideloop.Sites.Stingrays;
+using Tideloop.Sites.Traps;
 
 namespace Tideloop.Bot.Errands;
 
-/// <summary>Rests on the pay zone with the least left to pay, of any site, once the money covers it, until it is paid.</summary>
+/// <summary>
+/// Rests on the pay zone of the next site to open, once the money covers it, until it is paid. The next
+/// site is the cheapest harvest site in view, since hooks open the sea; a site that gives no hook (a
+/// factory, a hut, a dock, the shops) goes first only while it costs well under that, and once no
+/// harvest site is in view.
+/// </summary>
 public sealed class PayingErrand : Errand
 {
+    /// <summary>A site without a hook goes before the next harvest site while it costs at most this share of it.</summary>
+    const float NO_HOOK_SHARE = 0.6f;
+
     public PayingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
     public override string Name => "paying a zone";
@@ -22,18 +35,31 @@ public sealed class PayingErrand : Errand
         }
     }
 
-    /// <summary>The cheapest visible unpaid zone, when the money pays the rest of it.</summary>
+    /// <summary>The next zone, when the money pays the rest of it.</summary>
     static ResourceDecrementor? Affordable() =>
-        CheapestUnpaid(out float rest) is { } zone && Controller.money >= rest ? zone : null;
+        NextZone(out float rest) is { } zone && Controller.money >= rest ? zone : null;
 
-    /// <summary>The visible unpaid zone of any site with the least left to pay, and how much that is; none when every visible zone is paid.</summary>
-    public static ResourceDecrementor? CheapestUnpaid(out float rest)
+    /// <summary>The visible unpaid zone to pay next, and how much is left to pay on it; none when every visible zone is paid.</summary>
+    public static ResourceDecrementor? NextZone(out float rest)
+    {
+        var harvest = Cheapest(hook: true, out float harvestRest);
+        var other = Cheapest(hook: false, out float otherRest);
+        if (other is not null && (harvest is null || otherRest <= NO_HOOK_SHARE * harvestRest))
+        {
+            rest = otherRest;
+            return other;
+        }
+        rest = harvestRest;
+        return harvest;
+    }
+
+    static ResourceDecrementor? Cheapest(bool hook, out float rest)
     {
         ResourceDecrementor? best = null;
         rest = float.PositiveInfinity;
         foreach (var place in Controller.gameProgress?.places ?? Array.Empty<Place>())
         {
-            if (place.decrementor is not { isBought: false } zone || !zone.SceneObject.ActiveInHierarchy) continue;
+            if (GivesHook(place) != hook || place.decrementor is not { isBought: false } zone || !zone.SceneObject.ActiveInHierarchy) continue;
             float left = zone.price - zone.RestPrice;
             if (left >= rest) continue;
             best = zone;
@@ -41,4 +67,7 @@ public sealed class PayingErrand : Errand
         }
         return best;
     }
+
+    static bool GivesHook(Place place) =>
+        place is FishGenerator or CrabCatcher or OysterCatcher or ShrimpsField or SeaweedField or StingrayGenerator;
 }

@@ -7,7 +7,9 @@ namespace Tideloop.Bot.Errands;
 
 /// <summary>
 /// Sails to the open stall most worth the way that buys something in the hold, and waits in its area
-/// while it takes what it buys; then on to the next such stall, until none buys what is left.
+/// while it takes what it buys; then on to the next such stall, until none buys what is left. Once the
+/// hold's worth pays the next site, the sale goes before any more harvesting: a hold of cans fed on and on
+/// kept the money for the next site out at sea for many minutes.
 /// </summary>
 public sealed class SellingErrand : Errand
 {
@@ -20,7 +22,23 @@ public sealed class SellingErrand : Errand
     /// <summary>A stall's area lies this far in front of it, over the water, units.</summary>
     const float AREA_AHEAD = 4f;
 
-    public override float Worth() => BestStall() is null ? NOT_NOW : Running ? SELL_UNDER_WAY : SELL_WHAT_IS_ABOARD;
+    public override float Worth()
+    {
+        if (BestStall() is null) return NOT_NOW;
+        if (Running) return SELL_UNDER_WAY;
+        return PaysNextSite() ? SELL_FOR_THE_NEXT_SITE : SELL_WHAT_IS_ABOARD;
+    }
+
+    /// <summary>Above every harvest, below a payment.</summary>
+    const float SELL_FOR_THE_NEXT_SITE = HARVEST_HIGH + 1f;
+
+    static bool PaysNextSite()
+    {
+        if (PayingErrand.NextZone(out float rest) is null || Controller.money >= rest) return false;
+        float aboard = 0f;
+        foreach (var item in Boat.cargo) aboard += item.price;
+        return Controller.money + aboard * Controller.moneyMultiplier >= rest;
+    }
 
     public override IEnumerator Run()
     {

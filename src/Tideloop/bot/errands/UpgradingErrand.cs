@@ -179,7 +179,7 @@ public sealed class UpgradingErrand : Errand
 
     /// <summary>What may still be spent before the next hook; unbounded once every zone in view is paid.</summary>
     float BudgetLeft() =>
-        PayingErrand.CheapestUnpaid(out float next) is null ? float.PositiveInfinity : UPGRADE_SHARE_OF_NEXT_SITE * next - spentSinceHook;
+        PayingErrand.NextZone(out float next) is null ? float.PositiveInfinity : UPGRADE_SHARE_OF_NEXT_SITE * next - spentSinceHook;
 
     /// <summary>The money that makes a far site worth the trip: the hook's whole share, or any level once nothing is left to pay.</summary>
     float TripBudget() => BudgetLeft() is var left && float.IsPositiveInfinity(left) ? 0f : left;
