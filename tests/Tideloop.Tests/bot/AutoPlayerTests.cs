@@ -51,7 +51,8 @@ public class AutoPlayerTests
         using var game = GameHarness.From(save);
         game.Step(2);
         var boat = game.Scene.Boat;
-        boat.Transform.Position = new Vector3(28f, 0f, 98f);
+        // Beside the full field, far from the open schools: the shrimps pay the most a second.
+        boat.Transform.Position = new Vector3(28f, 0f, 110f);
         var bot = game.World.Create("Bot").AddComponent(new AutoPlayer { input = game.Input });
         for (int frame = 0; frame < 60 * 90 && boat.GetResourceCount(CatchableType.SHRIMP) < 2; frame++) game.Step();
         Assert.True(boat.GetResourceCount(CatchableType.SHRIMP) >= 2, $"shrimps aboard {boat.GetResourceCount(CatchableType.SHRIMP)}, errand {bot.errand?.Name}, boat at {boat.Transform.Position}");

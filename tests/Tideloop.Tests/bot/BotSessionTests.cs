@@ -13,8 +13,8 @@ public class BotSessionTests
         session.Play(minutes: 3.5f, soak: true);
         Assert.Empty(session.Breaches);
         Assert.Equal(1, session.Reloads);
-        // Interstitials freeze play for a few seconds, so play time runs a little behind the frames.
-        Assert.InRange(session.PlayedSeconds, 180f, 212f);
+        // A run plays its minutes of game time, however long the interstitials froze play.
+        Assert.InRange(session.PlayedSeconds, 210f - BotSession.FRAME, 210f + BotSession.FRAME);
         string report = PlayReport.Write(session, 3.5f, soak: true);
         Assert.Contains("| hook | reached at | money then | wait since the last |", report);
         Assert.Contains("No invariant was broken.", report);
@@ -22,7 +22,8 @@ public class BotSessionTests
         var (location, seconds) = Assert.Single(session.Log.timeIn, entry => entry.seconds > 0f);
         Assert.Equal("Home Bay", location);
         Assert.InRange(seconds, session.PlayedSeconds - 5f, session.PlayedSeconds);
-        Assert.Contains($"| Home Bay | {(int)seconds / 60}:{(int)seconds % 60:00} |", report);
+        Assert.Contains($"| Home Bay | 0 | 0:00 | — | {(int)seconds / 60}:{(int)seconds % 60:00} |", report);
+        Assert.Contains("| shipments | 0 | 0% |", report);
         Assert.Contains("Upgrade levels bought: cargo ", report);
         // Three and a half minutes open no site beyond the station that sells levels.
         Assert.Contains("No level bought at any other site.", report);

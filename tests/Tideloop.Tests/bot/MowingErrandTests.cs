@@ -14,8 +14,9 @@ public class MowingErrandTests
         string[] open =
         [
             "school-orange", "school-green", "school-yellow", "upgrades", "school-white", "school-cyan", "school-black",
-            "school-pink", "school-purple", "school-gold", "school-green-light", "school-ukr", "school-red-dark", "seaweed-1",
+            "school-pink", "school-purple", "school-gold", "school-green-light", "school-ukr", "seaweed-1",
         ];
+        // No school of the straits is open beside the field, so its full plants pay the most a second.
         using var game = SeaweedFixture.Start(new SaveBuilder().Open(open).Json);
         var boat = game.Scene.Boat;
         boat.SetMaxCapacity(12);

@@ -216,7 +216,8 @@ public class FactoryTests
         SailInto(game, stall.Transform.Position + stall.Transform.Forward * 4f);
         game.Seconds(3f);
         Assert.Equal(0, game.Scene.Boat.GetResourceCount(CatchableType.CANNED_FISH));
-        Assert.Equal(money + 2 * 45f * game.Scene.Controller.moneyMultiplier, game.Scene.Controller.money, 1);
+        float canPrice = LevelLoader.LoadBuiltIn().items!.Single(item => item.model == nameof(Model.CANNED_FISH)).price;
+        Assert.Equal(money + 2 * canPrice * game.Scene.Controller.moneyMultiplier, game.Scene.Controller.money, 1);
     }
 
     [Theory]

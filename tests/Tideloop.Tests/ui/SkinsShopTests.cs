@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tideloop.Core;
 using Tideloop.Economy;
+using Tideloop.Level;
 using Tideloop.Platform.Services;
 using Tideloop.Platform.Ui;
 using Tideloop.Tests.Support;
@@ -15,7 +16,7 @@ public class SkinsShopTests
     static readonly int[] DORY = [10, 5, 10, 5];
     static readonly int[] REEF_RUNNER = [20, 10, 15, 8];
     static readonly int[] KELP_TRAWLER = [30, 15, 20, 11];
-    const float REEF_RUNNER_PRICE = 2500f;
+    static readonly float REEF_RUNNER_PRICE = LevelLoader.LoadBuiltIn().skinsShop!.skins![1].price;
 
     [Theory]
     [InlineData(new[] { 20, 10, 10, 5 }, new[] { 10, 4, 5, 2 }, false,
@@ -87,11 +88,11 @@ public class SkinsShopTests
     [Fact]
     public void BuyingThroughTheButtonsSpendsTheCoinsPutsTheSkinOnTheBoatAndRaisesTheStationsCaps()
     {
-        using var game = AtTheShop(3000f);
+        using var game = AtTheShop(REEF_RUNNER_PRICE + 500f);
         Park(game);
         Press(game, Menu.next);
         game.Seconds(0.5f);
-        Assert.Equal("Buy 2.5K<sprite=0>", Menu.buyButtonText.Text);
+        Assert.Equal("Buy " + Utils.ToKMB(REEF_RUNNER_PRICE, true) + "<sprite=0>", Menu.buyButtonText.Text);
         Assert.True(Menu.buyButton.Interactable);
         Assert.Equal(DORY, Caps());
 
@@ -154,13 +155,13 @@ public class SkinsShopTests
     [Fact]
     public void BuyPressedWhileThePageStillAnimatesPaysForTheSkinOnDisplay()
     {
-        using var game = AtTheShop(3000f);
+        using var game = AtTheShop(REEF_RUNNER_PRICE + 500f);
         Park(game);
         Shop.ShowNext();
         game.Step();
         Shop.BuyButtonClick();
         Assert.True(Shop.skins[1].isBought);
-        Assert.Equal(3000f - REEF_RUNNER_PRICE, Controll.instance!.money, 3);
+        Assert.Equal(500f, Controll.instance!.money, 3);
         Assert.Equal(1, Controll.instance.boatSkin);
     }
 

@@ -18,7 +18,7 @@ public sealed class FishingErrand : LoopingErrand<FishGenerator>
 
     protected override float GiveUpSeconds => 25f;
 
-    protected override float LoopSeconds => 8f;
+    protected override float LoopSeconds => 12f;
 
     protected override List<FishGenerator> Groups => Controller.fishGenerators;
 

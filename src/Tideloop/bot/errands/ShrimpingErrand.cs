@@ -38,7 +38,8 @@ public sealed class ShrimpingErrand : Errand
         if (field is null || field.shrimps.Count == 0) return NOT_NOW;
         int count = field.shrimps.Count;
         float price = field.shrimps[0].price;
-        return HarvestWorth(count * price, SecondsAway(field.Transform.Position) + count * (field.fullHookTime + CHASE_SECONDS));
+        float eachShrimp = field.fullHookTime / Math.Max(1, field.reaper.maxCount) + CHASE_SECONDS;
+        return HarvestWorth(count * price, SecondsAway(field.Transform.Position) + count * eachShrimp);
     }
 
     ShrimpsField? hunted;
