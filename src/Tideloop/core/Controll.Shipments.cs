@@ -15,7 +15,7 @@ public sealed partial class Controll
         var shower = World.Tweens.Sequence();
         for (int i = 0; i < REWARD_COINS; i++)
         {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS)));
+            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS, IncomeSource.SHIPMENTS)));
             shower.AppendInterval(REWARD_COIN_INTERVAL);
         }
         shower.AppendCallback(onComplete);
