@@ -43,7 +43,8 @@ public sealed class EmptyingTrapErrand : Errand
     {
         if (BestTrap() is not { } trap) return NOT_NOW;
         int fits = Math.Min(Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity, trap.items.Count);
-        return HarvestWorth(fits * trap.items.First().price, SecondsAway(trap.place.Transform.Position) + HAND_OVER_SECONDS);
+        var item = trap.items.First();
+        return HarvestWorth(ShipmentErrand.OrderCoins(item.type, fits, item.price), SecondsAway(trap.place.Transform.Position) + HAND_OVER_SECONDS);
     }
 
     public override IEnumerator Run()

@@ -58,7 +58,7 @@ public sealed class FactoryErrand : Errand
     static (float coins, int items) Pickup(Factory factory)
     {
         int fits = Math.Min(factory.products.Count, Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity);
-        return (fits * factory.productPrice, fits);
+        return (ShipmentErrand.OrderCoins(factory.productType, fits, factory.productPrice), fits);
     }
 
     public override IEnumerator Run()

@@ -42,8 +42,8 @@ public sealed class MowingErrand : Errand
         if (avoid is not null && !Boat.HasCargo()) avoid = null;
         if (!RoomForSeaweed() || BestField() is not { } field) return NOT_NOW;
         int full = FullPlants(field);
-        float price = field.seaweeds.First(cell => cell.seaweed is not null).seaweed!.price;
-        return HarvestWorth(full * price, SecondsAway(field.Transform.Position) + full * SECONDS_A_PLANT);
+        var plant = field.seaweeds.First(cell => cell.seaweed is not null).seaweed!;
+        return HarvestWorth(ShipmentErrand.OrderCoins(plant.type, full, plant.price), SecondsAway(field.Transform.Position) + full * SECONDS_A_PLANT);
     }
 
     public override IEnumerator Run()

@@ -52,6 +52,50 @@ public sealed class ShipmentErrand : Errand
         }
     }
 
+    /// <summary>
+    /// What <paramref name="count"/> items of a kind selling at <paramref name="price"/> each bring once a
+    /// docked ship's order is counted: those the ship still misses, beyond what the hold already carries for
+    /// it, pay the shipment's price with the video's double; the rest sell as they are. Once every site is
+    /// paid, each also carries an equal share of the goods already aboard the ship, which pay nothing until
+    /// the order is complete. Before that the share would send the bot after slow shrimps for half an hour
+    /// while the next site waited.
+    /// </summary>
+    public static float OrderCoins(CatchableType type, int count, float price)
+    {
+        float coins = count * price;
+        if (count <= 0) return coins;
+        bool everySitePaid = PayingErrand.NextZone(out _) is null;
+        foreach (var place in Controller.gameProgress?.places ?? Array.Empty<Place>())
+        {
+            if (place is not Shipment { Enabled: true, hasShip: true } dock || dock.IsComplete) continue;
+            int missing = 0, ofKind = 0;
+            foreach (var r in dock.resources)
+            {
+                if (r.IsMet) continue;
+                int still = Math.Max(0, r.need - r.has - Boat.resources[(int)r.type]);
+                missing += still;
+                if (r.type == type) ofKind = still;
+            }
+            if (ofKind == 0) continue;
+            float delivered = everySitePaid ? ShipmentValue(dock.catchableResources) : 0f;
+            int counted = Math.Min(count, ofKind);
+            coins += counted * (price * (ORDER_PAYS - 1f) + delivered / missing);
+            count -= counted;
+            if (count == 0) break;
+        }
+        return coins;
+    }
+
+    /// <summary>An order's goods pay the shipment's multiple of their price, doubled by the video.</summary>
+    static float ORDER_PAYS => 2f * Controller.shipmentMultiplier;
+
+    static float ShipmentValue(List<Catchable> goods)
+    {
+        float sum = 0f;
+        foreach (var item in goods) sum += item.price * ORDER_PAYS;
+        return sum;
+    }
+
     readonly record struct Job(Shipment dock, bool reward);
 
     /// <summary>A dock whose reward waits, else one whose ship the hold can serve; none when neither.</summary>

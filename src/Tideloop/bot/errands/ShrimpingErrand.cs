@@ -39,7 +39,7 @@ public sealed class ShrimpingErrand : Errand
         int count = field.shrimps.Count;
         float price = field.shrimps[0].price;
         float eachShrimp = field.fullHookTime / Math.Max(1, field.reaper.maxCount) + CHASE_SECONDS;
-        return HarvestWorth(count * price, SecondsAway(field.Transform.Position) + count * eachShrimp);
+        return HarvestWorth(ShipmentErrand.OrderCoins(field.shrimps[0].type, count, price), SecondsAway(field.Transform.Position) + count * eachShrimp);
     }
 
     ShrimpsField? hunted;

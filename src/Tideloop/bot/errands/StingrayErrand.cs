@@ -32,9 +32,9 @@ public sealed class StingrayErrand : LoopingErrand<StingrayGenerator>
 
     protected override float Value(StingrayGenerator ground)
     {
-        float value = 0f;
-        foreach (var stingray in ground.stingrays) value += stingray.price / MathF.Max(1f, stingray.weight);
-        return value;
+        foreach (var stingray in ground.stingrays)
+            return ShipmentErrand.OrderCoins(stingray.type, ground.stingrays.Count, stingray.price) / MathF.Max(1f, stingray.weight);
+        return 0f;
     }
 
     protected override (Vector3 centre, float radius, float circlingDistance) Circle(StingrayGenerator ground)

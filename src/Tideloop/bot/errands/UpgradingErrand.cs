@@ -27,6 +27,11 @@ public sealed class UpgradingErrand : Errand
     /// <summary>A tap on a widget is given this long to open its menu before the next one.</summary>
     const float TAP_ANSWER_SECONDS = 0.6f;
     const int TAPS_BEFORE_GIVING_UP = 3;
+    /// <summary>
+    /// A service point not reached, or whose menu has not opened, in this long is left for a while: one
+    /// the boat could not come to rest on held the bot there for the last fifty minutes of a long run.
+    /// </summary>
+    const float REST_GIVE_UP_SECONDS = 120f;
 
     /// <summary>A row whose clicks did not take (a popup, the banner) or a widget that would not open its menu is tried again this much later, seconds.</summary>
     const float RETRY_SECONDS = 30f;
@@ -53,7 +58,11 @@ public sealed class UpgradingErrand : Errand
         if (Wanted() is not var (site, _)) yield break;
         var upgrades = site.GetUpgradesList()!;
         yield return Widget(site) is { } widget ? TapOpen(site, widget.progressButton.SceneObject, upgrades) : RestOpen(site.decrementor!, upgrades);
-        if (hands.MenuShowing(upgrades) is not { } menu) yield break;
+        if (hands.MenuShowing(upgrades) is not { } menu)
+        {
+            for (int track = 0; track < upgrades.Count; track++) LeaveForLater(site, track);
+            yield break;
+        }
         yield return new WaitForSeconds(MENU_SETTLE_SECONDS);
         while (menu.SceneObject.ActiveSelf && WantedAt(site) is int track)
         {
@@ -72,11 +81,13 @@ public sealed class UpgradingErrand : Errand
     IEnumerator RestOpen(ResourceDecrementor zone, List<Upgrade> upgrades)
     {
         float resting = 0f;
-        while (hands.MenuShowing(upgrades) is null)
+        int nudges = 0;
+        for (float left = REST_GIVE_UP_SECONDS; hands.MenuShowing(upgrades) is null && left > 0f; left -= clock.DeltaTime)
         {
             resting = hands.Park(zone) ? resting + clock.DeltaTime : 0f;
             if (resting > MENU_WAIT_SECONDS)
             {
+                if (++nudges > TAPS_BEFORE_GIVING_UP) yield break;
                 // The menu opens when the boat comes to rest in the zone: sail out a little and rest again.
                 resting = 0f;
                 var away = (Boat.Transform.Position - zone.Transform.Position) with { Y = 0f };
@@ -118,8 +129,6 @@ public sealed class UpgradingErrand : Errand
             else if (hands.Sail(site.Transform.Position) != Hands.Sailing.OnTheWay) break;
             yield return null;
         }
-        if (hands.MenuShowing(upgrades) is not null) yield break;
-        for (int track = 0; track < upgrades.Count; track++) LeaveForLater(site, track);
     }
 
     void LeaveForLater(Place site, int track) => outOfReach[(site, track)] = clock.Time + RETRY_SECONDS;
