@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tideloop.Bot;
+using Tideloop.Bot.Errands;
 using Tideloop.Core;
 using Tideloop.Sea;
 using Tideloop.Sites.Stingrays;
@@ -38,5 +39,28 @@ public class StingrayErrandTests
         for (int frame = 0; frame < 4 * 60 * 60 && boat.GetResourceCount(CatchableType.FISH) == 0; frame++) game.Step();
         Assert.True(boat.GetResourceCount(CatchableType.FISH) > 0, $"errand {bot.errand?.Name}, boat at {boat.Transform.Position}");
         Assert.Equal(0, boat.GetResourceCount(CatchableType.STINGRAY));
+    }
+
+    /// <summary>A stingray takes two places in the hold: the worth halved the catch even with room for all of it.</summary>
+    [Fact]
+    public void AGroundIsWorthAllItsStingraysWhileTheHoldHasRoomForThemAndLessOnceItFillsFirst()
+    {
+        var save = new SaveBuilder().Open("stingray-1");
+        using var game = GameHarness.From(save);
+        game.Step(2);
+        var ground = (StingrayGenerator)Controll.instance!.gameProgress!.places[save.PlaceIndex("stingray-1")];
+        for (int frame = 0; frame < 120 * 60 && ground.stingrays.Count < ground.maxCount; frame++) game.Step();
+        int units = ground.stingrays.Sum(s => (int)MathF.Max(1f, s.weight));
+        Assert.True(units > ground.stingrays.Count);
+        var boat = game.Scene.Boat;
+        var errand = new StingrayErrand(new Hands(game.World, game.Input, () => { }), game.World.Clock);
+        float WorthWithRoom(int room)
+        {
+            boat.SetMaxCapacity(boat.capacity + room);
+            return errand.Worth();
+        }
+
+        Assert.Equal(WorthWithRoom(2 * units), WorthWithRoom(units), 3);
+        Assert.True(WorthWithRoom(ground.stingrays.Count) < WorthWithRoom(units));
     }
 }

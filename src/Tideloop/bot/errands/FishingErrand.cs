@@ -24,7 +24,14 @@ public sealed class FishingErrand : LoopingErrand<FishGenerator>
 
     protected override int Count(FishGenerator school) => school.fishes.Count;
 
-    protected override float Value(FishGenerator school) => school.GetFishPrice() * school.fishes.Count / MathF.Max(1f, school.GetFishWeight());
+    /// <summary>A school is all of one kind.</summary>
+    protected override float Value(FishGenerator school)
+    {
+        foreach (var fish in school.fishes) return ShipmentErrand.OrderCoins(fish.type, school.fishes.Count, school.GetFishPrice());
+        return 0f;
+    }
+
+    protected override float HoldUnits(FishGenerator school) => school.fishes.Count * MathF.Max(1f, school.GetFishWeight());
 
     protected override (Vector3 centre, float radius, float circlingDistance) Circle(FishGenerator school) =>
         (school.GetFishCentre(), CIRCLE_RADIUS, CIRCLING_DISTANCE);

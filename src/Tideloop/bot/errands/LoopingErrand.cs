@@ -36,8 +36,11 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
 
     protected abstract int Count(TGroup group);
 
-    /// <summary>What the group's catch is worth per unit of hold, all of it.</summary>
+    /// <summary>What the group's whole catch is worth.</summary>
     protected abstract float Value(TGroup group);
+
+    /// <summary>The room the group's whole catch takes in the hold.</summary>
+    protected abstract float HoldUnits(TGroup group);
 
     /// <summary>The point the circle goes round, its radius, and how near the boat starts circling instead of sailing there.</summary>
     protected abstract (Vector3 centre, float radius, float circlingDistance) Circle(TGroup group);
@@ -47,7 +50,8 @@ public abstract class LoopingErrand<TGroup> : Errand where TGroup : Place
         if (sellFirst && !Boat.HasCargo()) sellFirst = false;
         if (sellFirst || HoldFull() || Best() is not { } group) return NOT_NOW;
         int room = Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity;
-        float coins = Value(group) * MathF.Min(1f, (float)room / Math.Max(1, Count(group)));
+        // A catch that weighs two a piece fills the hold twice as fast, but is not worth less while there is room.
+        float coins = Value(group) * MathF.Min(1f, room / MathF.Max(1f, HoldUnits(group)));
         return HarvestWorth(coins, SecondsAway(group.Transform.Position) + LoopSeconds);
     }
 

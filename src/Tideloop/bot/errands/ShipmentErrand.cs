@@ -27,10 +27,16 @@ public sealed class ShipmentErrand : Errand
 
     public override string Name => "serving a cargo ship";
 
+    /// <summary>
+    /// Once every site is paid the upgrades never run out: above them, or a trip to a far service point
+    /// after each catch kept the order's goods from the dock until a stall took them.
+    /// </summary>
+    const float SERVE_SHIP_WHEN_ALL_PAID = UPGRADE + 5f;
+
     public override float Worth() => Next() switch
     {
         { reward: true } => TAKE_REWARD,
-        { } => SERVE_SHIP,
+        { } => PayingErrand.NextZone(out _) is null ? SERVE_SHIP_WHEN_ALL_PAID : SERVE_SHIP,
         _ => NOT_NOW,
     };
 
@@ -111,7 +117,10 @@ public sealed class ShipmentErrand : Errand
         return serve;
     }
 
-    /// <summary>Enough of what the ship misses is aboard: at the dock any of it, from afar a tripful or all it misses.</summary>
+    /// <summary>
+    /// Enough of what the ship misses is aboard: at the dock any of it, from afar a tripful or all it misses,
+    /// and once every site is paid any of it, before a stall takes it with the rest of the catch.
+    /// </summary>
     static bool WorthServing(Shipment dock)
     {
         int aboard = 0, missing = 0;
@@ -123,7 +132,7 @@ public sealed class ShipmentErrand : Errand
             missing += r.need - r.has;
         }
         if (aboard == 0) return false;
-        return dock.hasBoat || aboard >= Math.Min(WORTH_THE_TRIP, missing);
+        return dock.hasBoat || aboard >= Math.Min(WORTH_THE_TRIP, missing) || PayingErrand.NextZone(out _) is null;
     }
 
     void PressReward()

@@ -34,7 +34,8 @@ public sealed class ShrimpingErrand : Errand
     public override float Worth()
     {
         if (HoldFull()) return NOT_NOW;
-        var field = BestField() ?? (Running ? hunted : null);
+        // The field under way, not a fuller one elsewhere: weighing the far one let a hunt stop a shrimp in.
+        var field = Running && hunted is { shrimps.Count: > 0 } ? hunted : BestField();
         if (field is null || field.shrimps.Count == 0) return NOT_NOW;
         int count = field.shrimps.Count;
         float price = field.shrimps[0].price;

@@ -32,9 +32,15 @@ public sealed class StingrayErrand : LoopingErrand<StingrayGenerator>
 
     protected override float Value(StingrayGenerator ground)
     {
-        foreach (var stingray in ground.stingrays)
-            return ShipmentErrand.OrderCoins(stingray.type, ground.stingrays.Count, stingray.price) / MathF.Max(1f, stingray.weight);
+        foreach (var stingray in ground.stingrays) return ShipmentErrand.OrderCoins(stingray.type, ground.stingrays.Count, stingray.price);
         return 0f;
+    }
+
+    protected override float HoldUnits(StingrayGenerator ground)
+    {
+        float units = 0f;
+        foreach (var stingray in ground.stingrays) units += MathF.Max(1f, stingray.weight);
+        return units;
     }
 
     protected override (Vector3 centre, float radius, float circlingDistance) Circle(StingrayGenerator ground)
