@@ -28,8 +28,8 @@ public sealed class UpgradingErrand : Errand
     const float TAP_ANSWER_SECONDS = 0.6f;
     const int TAPS_BEFORE_GIVING_UP = 3;
     /// <summary>
-    /// A service point not reached, or whose menu has not opened, in this long is left for a while: one
-    /// the boat could not come to rest on held the bot there for the last fifty minutes of a long run.
+    /// A site not reached, or whose menu has not opened, in this long is left for a while: one the boat
+    /// could not open held the bot there, standing still, for the last fifty minutes of a long run.
     /// </summary>
     const float REST_GIVE_UP_SECONDS = 120f;
 
@@ -106,7 +106,7 @@ public sealed class UpgradingErrand : Errand
     {
         int taps = 0;
         float sinceTap = TAP_ANSWER_SECONDS;
-        while (hands.MenuShowing(upgrades) is null)
+        for (float left = REST_GIVE_UP_SECONDS; hands.MenuShowing(upgrades) is null && left > 0f; left -= clock.DeltaTime)
         {
             if (hands.CloseMenus())
             {
