@@ -6,7 +6,9 @@ namespace Tideloop.Desktop;
 /// <summary>
 /// The frame's opaque meshes gathered by mesh and look, so the copies of one mesh (the rope's floats
 /// and pieces, a school's fish) go out in one draw: a software rasterizer pays dearly for every draw
-/// call. Batches and their arrays are kept from frame to frame, so gathering allocates nothing once warm.
+/// call. Batches and their arrays are kept from frame to frame, so gathering allocates nothing once warm;
+/// a batch goes only when its mesh has not been seen for a while (its objects gone), so a look that leaves
+/// the view and comes back finds its batch, and its arrays at their largest size, still there.
 /// </summary>
 sealed class InstanceBatches
 {
@@ -17,10 +19,17 @@ sealed class InstanceBatches
         /// <summary>Placements in raylib's column form, for the instanced draw.</summary>
         public Matrix4x4[] Placements = new Matrix4x4[8];
         public int Count;
+        public long LastFilled;
     }
+
+    // Clears between looks for batches gone unused, and how long unused makes one stale: a minute at 60 fps.
+    const int PRUNE_EVERY = 600;
+    const int UNUSED_CLEARS = 3600;
 
     readonly Dictionary<(Mesh, Material), Batch> byKey = new();
     readonly List<Batch> filled = new();
+    readonly List<(Mesh, Material)> stale = new();
+    long clears;
 
     /// <summary>The batches with at least one mesh this frame, in the order they were first filled.</summary>
     public IReadOnlyList<Batch> Filled => filled;
@@ -38,15 +47,20 @@ sealed class InstanceBatches
         batch.Placements[batch.Count++] = RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld);
     }
 
-    /// <summary>Empties every batch for the next frame; when many kept batches went unused (objects gone), only this frame's are kept.</summary>
+    /// <summary>Empties every batch for the next frame, and now and then lets go of the batches long unused.</summary>
     public void Clear()
     {
-        if (byKey.Count > filled.Count * 4 + 64)
+        clears++;
+        foreach (var batch in filled)
         {
-            byKey.Clear();
-            foreach (var batch in filled) byKey.Add((batch.Mesh, batch.Material), batch);
+            batch.Count = 0;
+            batch.LastFilled = clears;
         }
-        foreach (var batch in filled) batch.Count = 0;
         filled.Clear();
+        if (clears % PRUNE_EVERY != 0) return;
+        foreach (var (key, batch) in byKey)
+            if (clears - batch.LastFilled > UNUSED_CLEARS) stale.Add(key);
+        foreach (var key in stale) byKey.Remove(key);
+        stale.Clear();
     }
 }

@@ -74,7 +74,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         DrawOpaque(scene.Renderers);
         particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
         // After the solid shapes, so the depth test skips the sea's costly pixels under islands and boats.
-        if (seaPatch is { } patch) sea.Draw(patch, scene.Settings, camera, meshes, frame, time);
+        if (seaPatch is { } patch) sea.Draw(patch, scene.Settings, camera, time);
         DrawTransparent(camera);
 
         Rlgl.DisableDepthMask();

@@ -1,35 +1,87 @@
 using System.Numerics;
+using Raylib_cs;
 using Tideloop.Platform.Rendering;
 using Camera = Tideloop.Platform.Rendering.Camera;
+using Color = Tideloop.Platform.Rendering.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Tideloop.Desktop;
 
 /// <summary>
 /// The endless sea: a grid over just the patch the camera sees, lined up with a fixed world grid so the
-/// waves never slide with it. Grids are kept by size; the few a moving camera needs are built once.
+/// waves never slide with it. Grids are kept by size; the few a moving camera needs are built once each,
+/// straight into the GPU mesh's own buffers, so a size first needed in play allocates nothing managed.
 /// </summary>
 sealed class SeaDrawer : IDisposable
 {
     const float CELL = 1.25f;
+    // Far more sizes than a camera's zoom range ever asks for: the table never grows in play.
+    const int KEPT_SIZES = 64;
 
     readonly ShaderProgram program = new(Shaders.SEA_VERTEX, Shaders.SEA_FRAGMENT);
-    readonly Dictionary<(int X, int Z), Mesh> grids = new();
+    readonly Dictionary<(int X, int Z), RlMesh> grids = new(KEPT_SIZES);
 
     /// <summary>The patch of sea this frame draws, or null when the sea is hidden.</summary>
     public static SeaPatch? PatchFor(RenderSettings settings, Camera camera) =>
         settings.SeaVisible ? SeaPatch.Covering(camera, settings.SeaLevel, settings.FogEnd, CELL) : null;
 
-    public void Draw(SeaPatch patch, RenderSettings settings, Camera camera, GpuMeshes meshes, long frame, float time)
+    public void Draw(SeaPatch patch, RenderSettings settings, Camera camera, float time)
     {
         if (!grids.TryGetValue((patch.CellsX, patch.CellsZ), out var grid))
         {
-            grid = Primitives.Plane(patch.Width, patch.Depth, patch.CellsX, patch.CellsZ);
+            grid = UploadGrid(patch.Width, patch.Depth, patch.CellsX, patch.CellsZ);
             grids.Add((patch.CellsX, patch.CellsZ), grid);
         }
-        if (!meshes.TryGet(grid, frame, out var gpu)) return;
         program.BeginFrame(settings, camera, time);
-        program.Draw(gpu, Matrix4x4.CreateTranslation(patch.Centre), settings.SeaMaterial.Color, Color.Black, unlit: false);
+        program.Draw(grid, Matrix4x4.CreateTranslation(patch.Centre), settings.SeaMaterial.Color, Color.Black, unlit: false);
     }
 
-    public void Dispose() => program.Dispose();
+    public void Dispose()
+    {
+        foreach (var grid in grids.Values) Raylib.UnloadMesh(grid);
+        grids.Clear();
+        program.Dispose();
+    }
+
+    /// <summary>
+    /// The same flat grid as <see cref="Primitives.Plane"/> gives, as it reaches the GPU: centred, rows of
+    /// vertices along x stacked along z, each cell two triangles wound for OpenGL to see from above.
+    /// </summary>
+    static RlMesh UploadGrid(float width, float depth, int cellsX, int cellsZ)
+    {
+        int row = cellsX + 1;
+        var gpu = new RlMesh(row * (cellsZ + 1), 2 * cellsX * cellsZ);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var vertices = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        var colors = gpu.ColorsAs<byte>();
+        for (int z = 0, i = 0; z <= cellsZ; z++)
+        for (int x = 0; x <= cellsX; x++, i++)
+        {
+            float u = (float)x / cellsX, v = (float)z / cellsZ;
+            vertices[i] = new Vector3((u - 0.5f) * width, 0f, (v - 0.5f) * depth);
+            normals[i] = Vector3.UnitY;
+            uv[i] = new Vector2(u, v);
+        }
+        colors.Fill(255);
+        var indices = gpu.IndicesAs<ushort>();
+        for (int z = 0, t = 0; z < cellsZ; z++)
+        for (int x = 0; x < cellsX; x++, t += 6)
+        {
+            int a = z * row + x, c = a + row;
+            indices[t] = (ushort)a;
+            indices[t + 1] = (ushort)(c + 1);
+            indices[t + 2] = (ushort)c;
+            indices[t + 3] = (ushort)a;
+            indices[t + 4] = (ushort)(a + 1);
+            indices[t + 5] = (ushort)(c + 1);
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
 }
