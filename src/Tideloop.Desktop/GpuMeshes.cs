@@ -64,15 +64,21 @@ sealed unsafe class GpuMeshes : IDisposable
         entries.Clear();
     }
 
-    static RlMesh Upload(Mesh mesh)
+    /// <summary>A mesh with its position, normal, texture-coordinate, colour and index buffers allocated in native memory, to be filled and uploaded.</summary>
+    public static RlMesh Allocate(int vertexCount, int triangleCount)
     {
-        var gpu = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
+        var gpu = new RlMesh(vertexCount, triangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
+        return gpu;
+    }
 
+    static RlMesh Upload(Mesh mesh)
+    {
+        var gpu = Allocate(mesh.VertexCount, mesh.TriangleCount);
         var vertices = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();

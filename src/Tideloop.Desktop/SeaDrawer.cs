@@ -50,12 +50,7 @@ sealed class SeaDrawer : IDisposable
     static RlMesh UploadGrid(float width, float depth, int cellsX, int cellsZ)
     {
         int row = cellsX + 1;
-        var gpu = new RlMesh(row * (cellsZ + 1), 2 * cellsX * cellsZ);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocColors();
-        gpu.AllocIndices();
+        var gpu = GpuMeshes.Allocate(row * (cellsZ + 1), 2 * cellsX * cellsZ);
         var vertices = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();
