@@ -128,10 +128,13 @@ public sealed partial class Controll
         keysSteer = false;
     }
 
-    /// <summary>Keys and stick act as the drag's offset; letting go of them stops the boat like a lifted finger.</summary>
+    /// <summary>
+    /// Keys and stick act as the drag's offset; letting go of them stops the boat like a lifted finger. Under a
+    /// popup or a full-screen panel they count as let go, as a press there lands on the UI, not the sea.
+    /// </summary>
     void SteerByKeys(Platform.Input.InputState input)
     {
-        var offset = KeyboardSteering.Compute(input);
+        var offset = World.Ui.IsScreenCovered ? Vector3.Zero : KeyboardSteering.Compute(input);
         if (offset.LengthSquared() > 0f)
         {
             keysSteer = true;

@@ -62,6 +62,9 @@ public static partial class HudBuilder
             collectText = collectText,
             collectRewardButton = rewardButton,
             collectButton = collectButton,
+            collectRect = collect,
+            collectAt = collect.AnchoredPosition,
+            collectAloneAt = reward.AnchoredPosition,
             adIcon = adIcon,
             loadingSpin = spin,
         });

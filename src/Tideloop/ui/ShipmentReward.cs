@@ -9,7 +9,7 @@ namespace Tideloop.Ui;
 
 /// <summary>
 /// The reward popup inside the HUD's goods panel of the shipment docks: the doubled sum for a rewarded
-/// video over the plain sum. The first press turns both buttons off, so a press while the popup hides or
+/// video over the plain sum; with rewarded videos not offered at all, the plain sum alone. The first press turns both buttons off, so a press while the popup hides or
 /// the coins fly cannot pay again; a video that grants nothing gives them back.
 /// </summary>
 public sealed class ShipmentReward : Component
@@ -23,6 +23,9 @@ public sealed class ShipmentReward : Component
     public Label collectText = null!;
     public Button collectRewardButton = null!;
     public Button collectButton = null!;
+    public RectTransform collectRect = null!;
+    /// <summary>Where the plain sum stands under the doubled one, and where it stands alone in its place.</summary>
+    public Vector2 collectAt, collectAloneAt;
     public SceneObject adIcon = null!;
     public SceneObject loadingSpin = null!;
     Tween? spinTween;
@@ -52,6 +55,9 @@ public sealed class ShipmentReward : Component
     {
         collectRewardText.Text = Utils.ToKMB(sumReward) + COIN;
         collectText.Text = Utils.ToKMB(sum) + COIN;
+        bool offered = Ad.instance?.ads.IsRewardedOffered ?? true;
+        collectRewardButton.SceneObject.SetActive(offered);
+        collectRect.AnchoredPosition = offered ? collectAt : collectAloneAt;
         press.Reset();
         Utils.KillActive(showTween);
         showTween = World.Tweens.Sequence()

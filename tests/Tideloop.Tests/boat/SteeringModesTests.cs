@@ -113,6 +113,30 @@ public class SteeringModesTests
         Assert.Equal(z, Controll.instance.ballOffset.Z, 3);
     }
 
+    /// <summary>A popup's backdrop takes every press; held keys stop under it as a lifted finger would, and steer again once it closes.</summary>
+    [Fact]
+    public void KeysDoNotSteerWhileAPopupIsOpen()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        game.Input.KeyDown(Key.Right);
+        game.Seconds(0.5f);
+        Assert.Equal(1f, Controll.instance!.ballOffset.X, 3);
+
+        var settings = Controll.ui!.settings;
+        settings.Show();
+        game.Seconds(1f);
+        Assert.Equal(Vector3.Zero, Controll.instance.ballOffset);
+        var boat = game.Scene.Boat.Transform.Position;
+        game.Seconds(1f);
+        Assert.Equal(boat, game.Scene.Boat.Transform.Position);
+
+        settings.Close();
+        game.Seconds(1f);
+        Assert.Equal(1f, Controll.instance.ballOffset.X, 3);
+        Assert.True(game.Scene.Boat.delta.Length() > 1f);
+    }
+
     [Fact]
     public void APressWinsOverTheKeys()
     {

@@ -324,6 +324,26 @@ public class ShipmentTests
     public void TheCountdownShowsWholeMinutesAndTheSecondsWithinTheMinute(float seconds, string text) =>
         Assert.Equal(text, Shipment.CountdownText(seconds));
 
+    /// <summary>With the ads off no video ever comes: the doubled reward would spin for ever, so the plain one takes its place.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheDoubledRewardIsOfferedOnlyWhileVideosCanCome(bool adsOff, bool offered)
+    {
+        using var game = Start(Open(), ads: new AdSimulatorSettings { Instant = true, Disabled = adsOff });
+        var dock = Dock(game);
+        ShipIn(game);
+        Complete(game);
+        var popup = Controll.ui!.shipmentRewards;
+        Assert.True(popup.IsShown);
+        Assert.Equal(offered, popup.collectRewardButton.SceneObject.ActiveSelf);
+        Assert.Equal(offered ? popup.collectAt : popup.collectAloneAt, popup.collectRect.AnchoredPosition);
+        float before = Controll.instance!.money;
+        Tap(game, popup.collectButton);
+        game.Seconds(3f);
+        Assert.Equal(before + dock.collectSum, Controll.instance.money, 0.5f);
+    }
+
     [Fact]
     public void WhileNoVideoIsReadyTheDoubledRewardCannotBePressedAndThePlainOneStillPays()
     {

@@ -81,6 +81,25 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// A raycast graphic of the last layout covers the whole screen (a popup's backdrop, a full-screen
+    /// panel): wherever the player presses, the press lands on UI. What the pointer test blocks for presses,
+    /// this blocks for input that has no screen point, such as keys.
+    /// </summary>
+    public bool IsScreenCovered
+    {
+        get
+        {
+            // Pixel centres of the four corners: a rect touching the screen's edges contains them.
+            float right = world.Screen.Width - 0.5f, top = world.Screen.Height - 0.5f;
+            foreach (var target in Pointer.Targets)
+                if (target.Contains(new Vector2(0.5f, 0.5f)) && target.Contains(new Vector2(right, 0.5f))
+                    && target.Contains(new Vector2(0.5f, top)) && target.Contains(new Vector2(right, top)))
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>The object of the interactable button that took the current press; kept through the release frame.</summary>
     public SceneObject? PressedObject
     {
