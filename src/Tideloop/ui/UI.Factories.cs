@@ -27,9 +27,9 @@ public sealed partial class UI
     public void UpdateFactoryUi(Factory factory)
     {
         var stock = factory.GetResourcesPoint();
-        if (!IsOutsideView(stock)) factoryResources[factory].GetComponent<RectTransform>()!.ScreenPosition = ScreenPoint(stock);
+        if (!IsOutsideView(stock)) PlaceSiteWidget(factoryResources[factory].GetComponent<RectTransform>()!, stock);
         var icon = factory.GetIconPoint();
-        if (!IsOutsideView(icon)) resourcesProgress[factory].GetComponent<RectTransform>()!.ScreenPosition = ScreenPoint(icon);
+        if (!IsOutsideView(icon)) PlaceSiteWidget(resourcesProgress[factory].GetComponent<RectTransform>()!, icon);
     }
 
     public void SetFactoryResources(Factory factory, List<FactoryResource> resources)

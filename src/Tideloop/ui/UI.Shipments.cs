@@ -57,7 +57,7 @@ public sealed partial class UI
         bool inside = !IsOutsideView(point);
         if (!inside && !shipment.uiEnabled) return;
         shipment.uiEnabled = inside;
-        shipmentResources.GetComponent<RectTransform>()!.ScreenPosition = ScreenPoint(point);
+        PlaceSiteWidget(shipmentResources.GetComponent<RectTransform>()!, point);
     }
 
     void TakeShipmentPanel(Shipment shipment)

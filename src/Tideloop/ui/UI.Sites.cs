@@ -45,7 +45,20 @@ public sealed partial class UI
         parent.uiEnabled = inside;
         var widget = resourcesProgress[parent];
         widget.SetProgress(progress);
-        widget.GetComponent<RectTransform>()!.ScreenPosition = ScreenPoint(point);
+        PlaceSiteWidget(widget.GetComponent<RectTransform>()!, point);
+    }
+
+    /// <summary>Stands a site widget over its world point, kept inside the screen's margins while that point is on screen.</summary>
+    void PlaceSiteWidget(RectTransform widget, Vector3 point)
+    {
+        var screen = ScreenPoint(point);
+        if (ScreenFit.Extent(widget) is not { } extent)
+        {
+            widget.ScreenPosition = screen;
+            return;
+        }
+        float scale = World.Ui.ScaleFactor;
+        widget.ScreenPosition = ScreenFit.Place(screen / scale, extent, World.Ui.CanvasRect) * scale;
     }
 
     public void SetResourceProgressCounts(Place parent, int count, int max) => resourcesProgress[parent].SetCount(count, max);
