@@ -158,7 +158,7 @@ public sealed partial class CameraControl : Component, IWorldToScreen
         return new Vector2(p.X, p.Y);
     }
 
-    public bool IsInFront(Vector3 world) => cam.WorldToScreen(world).Z > 0f;
+    public bool CanSee(Vector3 centre, float radius) => cam.Frustum.Intersects(new BoundingSphere(centre, radius));
 
     /// <summary>The close-up offset of the boat and menu framings: 20 units back along the view, scaled by the layout.</summary>
     Vector3 CloseUp()

@@ -42,6 +42,6 @@ sealed class HudFixture : IDisposable
     public sealed class FlatProjection(int width, int height) : IWorldToScreen
     {
         public Vector2 WorldToScreen(Vector3 world) => new(width / 2f + world.X * 10f, height / 2f + world.Z * 10f);
-        public bool IsInFront(Vector3 world) => true;
+        public bool CanSee(Vector3 centre, float radius) => true;
     }
 }

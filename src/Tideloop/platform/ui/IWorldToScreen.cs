@@ -8,6 +8,10 @@ public interface IWorldToScreen
     /// <summary>Screen point of a world position, in pixels with the origin at the bottom-left.</summary>
     Vector2 WorldToScreen(Vector3 world);
 
-    /// <summary>False for points behind the camera, whose projection is meaningless.</summary>
-    bool IsInFront(Vector3 world);
+    /// <summary>
+    /// False when a ball of <paramref name="radius"/> world units lies wholly outside the camera's view. Whatever
+    /// stands there projects to nonsense: behind the camera, or near the plane through it, where the
+    /// projection's scale grows without bound.
+    /// </summary>
+    bool CanSee(Vector3 centre, float radius);
 }

@@ -7,8 +7,9 @@ namespace Tideloop.Platform.Ui;
 /// <summary>
 /// Rich text hanging at a world object's position and facing the camera, sized in world units: it is
 /// drawn under the screen canvases, centred on the projected point, at the size its world height
-/// projects to there. Never hit by the pointer. Resolved in each UI layout; hidden behind the camera, and
-/// hidden whole once any part of it slides under the screen UI (a HUD pill, a button, the banner), where
+/// projects to there. Never hit by the pointer. Resolved in each UI layout; hidden wholly outside the
+/// camera's view (a camera flying past would otherwise blow a label near the plane through it up to cover
+/// the screen), and hidden whole once any part of it slides under the screen UI (a HUD pill, a button, the banner), where
 /// half a number would only mislead.
 /// </summary>
 public sealed class WorldLabel : Component
@@ -32,11 +33,13 @@ public sealed class WorldLabel : Component
     {
         if (Text.Length == 0 || Color.A <= 0f) return;
         var point = Transform.Position;
-        if (!projection.IsInFront(point)) return;
+        layout.Update(Text, FontSize, float.PositiveInfinity, World.Host.Text);
+        // The label's own size is in world units; its steps for the scale reach one font size further.
+        float reach = new Vector2(layout.Width, layout.Height).Length() * 0.5f + FontSize;
+        if (!projection.CanSee(point, reach)) return;
         var screen = projection.WorldToScreen(point);
         float pixelsPerUnit = PixelsPerWorldUnit(projection, point, screen);
         if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit)) return;
-        layout.Update(Text, FontSize, float.PositiveInfinity, World.Host.Text);
         var half = new Vector2(layout.Width, layout.Height) * pixelsPerUnit * 0.5f;
         if (underScreenUi(screen) || underScreenUi(screen - half) || underScreenUi(screen + half)
             || underScreenUi(screen + new Vector2(half.X, -half.Y)) || underScreenUi(screen + new Vector2(-half.X, half.Y))) return;

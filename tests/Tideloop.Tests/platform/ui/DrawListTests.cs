@@ -14,7 +14,7 @@ public class DrawListTests
     sealed class TopDown : IWorldToScreen
     {
         public Vector2 WorldToScreen(Vector3 world) => new(100f + world.X * 10f, 200f + world.Z * 10f);
-        public bool IsInFront(Vector3 world) => world.Y >= 0f;
+        public bool CanSee(Vector3 centre, float radius) => centre.Y + radius >= 0f;
     }
 
     [Fact]
