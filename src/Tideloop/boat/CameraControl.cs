@@ -158,7 +158,22 @@ public sealed partial class CameraControl : Component, IWorldToScreen
         return new Vector2(p.X, p.Y);
     }
 
-    public bool CanSee(Vector3 centre, float radius) => cam.Frustum.Intersects(new BoundingSphere(centre, radius));
+    public bool CanSee(Vector3 centre, float radius) => ViewThisFrame().Intersects(new BoundingSphere(centre, radius));
+
+    Frustum view;
+    long viewFrame = -1;
+
+    /// <summary>Every world label asks each layout; the camera's matrices are worked out once a frame for all of them.</summary>
+    Frustum ViewThisFrame()
+    {
+        long frame = World.Clock.FrameCount;
+        if (frame != viewFrame)
+        {
+            view = cam.Frustum;
+            viewFrame = frame;
+        }
+        return view;
+    }
 
     /// <summary>The close-up offset of the boat and menu framings: 20 units back along the view, scaled by the layout.</summary>
     Vector3 CloseUp()
