@@ -134,8 +134,8 @@ public sealed partial class Controll
     /// </summary>
     void SteerByKeys(Platform.Input.InputState input)
     {
-        var offset = World.Ui.IsScreenCovered ? Vector3.Zero : KeyboardSteering.Compute(input);
-        if (offset.LengthSquared() > 0f)
+        var offset = KeyboardSteering.Compute(input);
+        if (offset.LengthSquared() > 0f && !World.Ui.IsScreenCovered)
         {
             keysSteer = true;
             ballOffset = offset;
