@@ -81,12 +81,13 @@ public sealed partial class Ad : Component
     }
 
     /// <summary>
-    /// The service may outlive this world (a restart in tests keeps it), so it may have reported
-    /// availability before this layer listened: start from what it says now.
+    /// The service runs before this layer listens (the start screen advances it while the sea is built,
+    /// and a restart in tests keeps it), so it may have reported availability already: start from what it
+    /// says now, and tell the buttons that asked before this layer started, such as the welcome-back popup's.
     /// </summary>
     protected override void Start()
     {
-        isRewardAvailable = ads.IsRewardedAvailable;
+        if (ads.IsRewardedAvailable != isRewardAvailable) RewardedAvailabilityChanged(ads.IsRewardedAvailable);
         ads.LoadInterstitial();
         ads.ShowBanner();
     }

@@ -144,6 +144,28 @@ public class OfflineEarningsTests
         Assert.Contains("show_rv_" + AdPlacement.OFFLINE_REWARD, events);
     }
 
+    /// <summary>
+    /// The start screen advances the services while the sea is built, so a video can be ready before the
+    /// ad layer listens for it: the threefold claim must still light up rather than spin for ever.
+    /// </summary>
+    [Fact]
+    public void AVideoReadyBeforeTheGameStartsLightsTheThreefoldClaim()
+    {
+        var services = GameServices.Headless(new AdSimulatorSettings { Instant = true });
+        services.Update(0.1f);
+        Assert.True(services.Ads.IsRewardedAvailable);
+        var save = Save();
+        services.Preferences.SetString(Settings.Keys.SETTINGS, save.Json);
+        using var game = new GameHarness(services, save.Level, localNow: () => Saved + TimeSpan.FromMinutes(10));
+        game.Seconds(1f);
+
+        var popup = Controll.ui!.offlineRewardPopup!;
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.True(popup.claimMoreButton.Interactable);
+        Assert.True(popup.adIcon.ActiveSelf);
+        Assert.False(popup.loadingSpin.ActiveSelf);
+    }
+
     [Fact]
     public void AVideoThatGrantsNothingLeavesThePopupOpenAndTheClaimUsable()
     {
