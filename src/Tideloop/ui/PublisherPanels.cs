@@ -14,6 +14,8 @@ namespace Tideloop.Ui;
 public sealed class PublisherPanels : Component
 {
     const int SORT_ORDER = 20;
+    /// <summary>Above the HUD, under its popups (sort order 10): the widget waits for the first steer, and a popup opened before that must not lose its bottom row under it.</summary>
+    const int CROSS_PROMO_SORT_ORDER = 9;
     public const string PRIVACY_TEXT = "We keep your progress on this device only.\nNo personal data leaves it.";
     public const string CROSS_PROMO_TEXT = "More games from us soon!";
 
@@ -27,7 +29,7 @@ public sealed class PublisherPanels : Component
         if (crossPromo.ActiveSelf != publisher.IsCrossPromoVisible) crossPromo.SetActive(publisher.IsCrossPromoVisible);
     }
 
-    /// <summary>Builds both panels on a canvas of their own, above the HUD and its popups.</summary>
+    /// <summary>Builds both panels on canvases of their own: the privacy screen above everything, the widget above the HUD alone.</summary>
     public static PublisherPanels Build(World world, IPublisherKit publisher)
     {
         var root = world.Ui.CreateCanvas("PublisherCanvas", SORT_ORDER);
@@ -43,7 +45,8 @@ public sealed class PublisherPanels : Component
         Text(close.Transform, "Text", "OK", 48f, Color.White);
         privacy.SceneObject.SetActive(false);
 
-        var promo = Rect(root.Transform, "CrossPromo", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(620f, 110f));
+        var promoRoot = world.Ui.CreateCanvas("CrossPromoCanvas", CROSS_PROMO_SORT_ORDER);
+        var promo = Rect(promoRoot.Transform, "CrossPromo", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(620f, 110f));
         Card(promo, new Color(1f, 1f, 1f, 0.92f), 40f, raycast: false);
         Text(promo.Transform, "Text", CROSS_PROMO_TEXT, 40f, INK);
         promo.SceneObject.SetActive(false);
