@@ -16,12 +16,7 @@ public sealed partial class Controll
         float price = (hooks + 1) * 10;
         var from = ScreenPoint(boat.Transform.Position);
         ui?.ShowCatchedProductPrice(from.X, from.Y, from.Z, price);
-        var shower = World.Tweens.Sequence();
-        for (int i = 0; i < CRATE_COINS; i++)
-        {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(price / CRATE_COINS, IncomeSource.CRATES)));
-            shower.AppendInterval(CRATE_COIN_INTERVAL);
-        }
+        SendCoinShower(from, price, CRATE_COINS, CRATE_COIN_INTERVAL, IncomeSource.CRATES);
     }
 
     /// <summary>The whole part of (5 × hooks² + 5) × 1.5: 75 at three hooks.</summary>

@@ -41,8 +41,7 @@ public sealed partial class Controll : ICatchRegistry
     /// <summary>One flying coin from the point of the sale; the money arrives with it.</summary>
     public void SellProduct(Catchable product, Vector3 position, IncomeSource source)
     {
-        float value = product.price * moneyMultiplier;
-        ui?.money?.CreateCoinAnimation(ScreenPoint(position), () => PlusMoney(value, source));
+        SendCoin(ScreenPoint(position), product.price * moneyMultiplier, source);
     }
 
     /// <summary>Shows the floating catch price; no money changes.</summary>
@@ -60,16 +59,8 @@ public sealed partial class Controll : ICatchRegistry
     }
 
     /// <summary>A shower of ten coins from the boat, each paying a tenth of the sum on arrival.</summary>
-    public void AddMoneyReward(float sum, IncomeSource source)
-    {
-        var from = ScreenPoint(boat.Transform.Position);
-        var shower = World.Tweens.Sequence();
-        for (int i = 0; i < REWARD_COINS; i++)
-        {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS, source)));
-            shower.AppendInterval(REWARD_COIN_INTERVAL);
-        }
-    }
+    public void AddMoneyReward(float sum, IncomeSource source) =>
+        SendCoinShower(ScreenPoint(boat.Transform.Position), sum, REWARD_COINS, REWARD_COIN_INTERVAL, source);
 
     /// <summary>One more hook: an opened harvest site. <paramref name="animate"/> is false while the save record is applied.</summary>
     public void BoughtNewProduct(bool animate, string? name)

@@ -42,7 +42,7 @@ public sealed partial class Controll
             services.Log.Write($"game not saved: the money is {money}; the last good save is kept");
             return null;
         }
-        var settings = new Settings { money = money };
+        var settings = new Settings { money = MoneyToSave };
         gameProgress?.FillValues(settings);
         shipsShop?.FillValues(settings);
         boat.FillValues(settings);

@@ -11,13 +11,6 @@ public sealed partial class Controll
     /// </summary>
     public void CreditShipmentReward(float sum, Vector3 ship, Action onComplete)
     {
-        var from = ScreenPoint(ship);
-        var shower = World.Tweens.Sequence();
-        for (int i = 0; i < REWARD_COINS; i++)
-        {
-            shower.AppendCallback(() => ui?.money?.CreateCoinAnimation(from, () => PlusMoney(sum / REWARD_COINS, IncomeSource.SHIPMENTS)));
-            shower.AppendInterval(REWARD_COIN_INTERVAL);
-        }
-        shower.AppendCallback(onComplete);
+        SendCoinShower(ScreenPoint(ship), sum, REWARD_COINS, REWARD_COIN_INTERVAL, IncomeSource.SHIPMENTS).AppendCallback(onComplete);
     }
 }

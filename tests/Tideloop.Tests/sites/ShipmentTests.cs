@@ -198,7 +198,8 @@ public class ShipmentTests
             Assert.Empty(dock.catchableResources);
             Assert.False(Controll.ui!.shipmentRewards.IsShown);
             Assert.Equal(Shipment.SHIPMENT_FIRST_INTERVAL, dock.time, 1f);
-            Assert.True(Controll.instance!.money < before + sum);
+            // The coins still flying at the save were counted in it: the reward is paid exactly once.
+            Assert.Equal(before + sum, Controll.instance!.money, 1);
         }
         finally { game.Dispose(); }
     }
