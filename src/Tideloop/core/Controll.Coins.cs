@@ -5,8 +5,9 @@ namespace Tideloop.Core;
 public sealed partial class Controll
 {
     /// <summary>
-    /// The money of coins sent and not landed, and of a shower's coins not sent yet. A save counts it as
-    /// earned, so quitting during a sale or a reward's shower loses none of it.
+    /// The money of items thrown to a stall and not sold yet, of coins sent and not landed, and of a
+    /// shower's coins not sent yet. A save counts it as earned, so quitting during a sale or a reward's
+    /// shower loses none of it.
     /// </summary>
     double moneyOnItsWay;
 

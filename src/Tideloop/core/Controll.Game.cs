@@ -38,9 +38,21 @@ public sealed partial class Controll : ICatchRegistry
     /// <summary>The effect attached to items in flight.</summary>
     public Platform.Runtime.Template? trail;
 
-    /// <summary>One flying coin from the point of the sale; the money arrives with it.</summary>
-    public void SellProduct(Catchable product, Vector3 position, IncomeSource source)
+    /// <summary>
+    /// An item has left its holder for a stall's counter: it is no longer saved as an item, so until its coin
+    /// lands a save counts what it is worth now. Returns that worth, for <see cref="SellProduct"/>.
+    /// </summary>
+    public float ThrowForSale(Catchable product)
     {
+        float worth = product.price * moneyMultiplier;
+        moneyOnItsWay += worth;
+        return worth;
+    }
+
+    /// <summary>One flying coin from the point of the sale, worth the item's price now; the money arrives with it.</summary>
+    public void SellProduct(Catchable product, Vector3 position, IncomeSource source, float thrownWorth)
+    {
+        moneyOnItsWay -= thrownWorth;
         SendCoin(ScreenPoint(position), product.price * moneyMultiplier, source);
     }
 

@@ -67,9 +67,10 @@ public sealed class Sell : Component
     /// <summary>Throws an item from <paramref name="start"/> onto the counter; when it lands it is sold and destroyed.</summary>
     public void ThrowProduct(Catchable item, Vector3 start, IncomeSource source)
     {
+        float worth = Controll.instance?.ThrowForSale(item) ?? 0f;
         item.MoveTo(start, storage.Position, () =>
         {
-            Controll.instance?.SellProduct(item, storage.Position, source);
+            Controll.instance?.SellProduct(item, storage.Position, source, worth);
             World.Destroy(item.SceneObject);
         });
     }

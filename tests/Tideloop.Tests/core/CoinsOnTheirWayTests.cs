@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text.Json;
 using Tideloop.Core;
+using Tideloop.Sea;
 using Tideloop.Tests.Support;
 
 namespace Tideloop.Tests.Core;
@@ -13,9 +15,19 @@ public class CoinsOnTheirWayTests
     {
         { "a reward's shower, its coins partly unsent", c => c.AddMoneyReward(100f, IncomeSource.BOOSTS), 100f },
         { "a shipment's shower", c => c.CreditShipmentReward(50f, c.boat.Transform.Position, () => { }), 50f },
+        { "a fish thrown from the hold to the stall", SellOneFish, 2f },
         // The save opens no harvest site: a crate pays (0 hooks + 1) × 10.
         { "a crate's coins", c => c.CrashCrate(), 10f },
     };
+
+    /// <summary>A blue fish, price 2 at no upgrade, in the hold of a boat put on the main stall's counter.</summary>
+    static void SellOneFish(Controll controller)
+    {
+        var fish = controller.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!;
+        Assert.Equal(2f, fish.price * controller.moneyMultiplier);
+        controller.boat.AddCatchable(fish);
+        controller.boat.Transform.Position = controller.sells[0].Transform.Position + new Vector3(0f, 0f, 4f);
+    }
 
     static GameHarness Start()
     {
