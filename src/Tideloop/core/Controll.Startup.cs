@@ -34,10 +34,7 @@ public sealed partial class Controll
         UnlockCatchable(CatchableType.FISH);
         InitBoosts();
         LoadSettings();
-        // Built once and dropped: what a process does only once for it (the serializer learning the
-        // record's form, the first run of each site's save code) then belongs to start-up, not to the
-        // first autosave's frame.
-        RecordText();
+        WarmUpRecordWriter();
         ui?.SetHooks(hooks);
         ApplySavedSkin();
         camera?.UpdatePosition();
