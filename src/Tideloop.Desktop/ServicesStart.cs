@@ -1,16 +1,22 @@
+using Tideloop.Core;
 using Tideloop.Platform.Services;
 
 namespace Tideloop.Desktop;
 
 /// <summary>
 /// The run's services, made on the thread pool from the program's start: taking the data folder and
-/// reading the save run while the window opens (still hidden), as the level's read does.
+/// reading the save run while the window opens (still hidden), as the level's read does. Beside them the
+/// save record's serializer learns the record's form, which the game's start-up would otherwise wait for.
 /// </summary>
 sealed class ServicesStart : IDisposable
 {
     readonly Task<GameServices> opening;
 
-    public ServicesStart(CommandLineOptions options) => opening = Task.Run(() => SceneChoice.ServicesFor(options));
+    public ServicesStart(CommandLineOptions options)
+    {
+        opening = Task.Run(() => SceneChoice.ServicesFor(options));
+        Task.Run(Controll.WarmUpRecordWriter);
+    }
 
     /// <summary>
     /// The services; null when the data folder cannot be used or another copy of the game holds it, after

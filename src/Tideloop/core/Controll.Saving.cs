@@ -62,15 +62,15 @@ public sealed partial class Controll
     public void ForceSave() => SaveGame();
 
     /// <summary>
-    /// Has the serializer learn the record's form on the thread pool, so that neither the start-up's
-    /// frames nor the first autosave's frame pay for it (about 20 ms, once a process). The sample holds one
-    /// of every part of the record, so every type in it is met.
+    /// Has the serializer learn the record's form (about 20 ms, once a process), so a host can pay for it
+    /// on the thread pool while the window opens instead of on a frame. The sample holds one of every part
+    /// of the record, so every type in it is met. Safe to call from any thread, and more than once.
     /// </summary>
-    static void WarmUpRecordWriter() => Task.Run(() => JsonRecords.Serialize(new Settings
+    public static void WarmUpRecordWriter() => JsonRecords.Serialize(new Settings
     {
         places = [new Settings.PlaceSaving { upgrades = [0], resources = [new Settings.ResourceCount(0, 0)] }],
         boatResources = [new Settings.ResourceCount(0, 0)],
-    }));
+    });
 
     /// <summary>The save when the world ends; nothing before the record was applied, or it would write over the player's game.</summary>
     void SaveOnExit()

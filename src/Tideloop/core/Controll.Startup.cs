@@ -34,7 +34,10 @@ public sealed partial class Controll
         UnlockCatchable(CatchableType.FISH);
         InitBoosts();
         LoadSettings();
-        WarmUpRecordWriter();
+        // Built once and dropped: what a process does only once for it (the serializer learning the
+        // record's form, unless the host had it learnt meanwhile, and the first run of each site's save
+        // code) then belongs to start-up, not to the first autosave's frame.
+        RecordText();
         ui?.SetHooks(hooks);
         ApplySavedSkin();
         camera?.UpdatePosition();
