@@ -62,6 +62,46 @@ public class StartAndConnectionTests
     }
 
     [Fact]
+    public void AKitReadyBeforeTheFirstFrameStillLetsTheScreenShowBeforeTheBuild()
+    {
+        using var world = new World(WorldHost.Headless());
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: 0.01f);
+        var log = new List<string>();
+        HudBuilder.BuildLoadingScreen(world, kit, startGame: () => log.Add("shown"), buildGame: () => log.Add("build"));
+        kit.Update(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Empty(log);
+        world.Step(1f / 60f);
+        Assert.Equal(["build"], log);
+        world.Step(1f / 60f);
+        Assert.Equal(["build", "shown"], log);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void TheHandOverComesAfterTheBuiltObjectsHaveStarted(float kitSeconds)
+    {
+        using var world = new World(WorldHost.Headless());
+        var kit = new PublisherKit(AnalyticsLog.Headless(), startSeconds: kitSeconds);
+        var log = new List<string>();
+        HudBuilder.BuildLoadingScreen(world, kit, startGame: () => log.Add("shown"),
+            buildGame: () => world.Build(() => world.Create("Game").AddComponent(new StartLog { log = log })));
+        for (int i = 0; i < 10; i++)
+        {
+            kit.Update(1f / 60f);
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(["started", "shown"], log);
+    }
+
+    sealed class StartLog : Component
+    {
+        public List<string> log = null!;
+        protected override void Start() => log.Add("started");
+    }
+
+    [Fact]
     public void PanelFollowsReachabilityOnlyOnceSwitchedOn()
     {
         AB.Reset();

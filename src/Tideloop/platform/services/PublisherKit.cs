@@ -8,8 +8,12 @@ namespace Tideloop.Platform.Services;
 /// </summary>
 public sealed class PublisherKit : IPublisherKit
 {
-    /// <summary>Real seconds from <see cref="Initialize"/> to ready on the desktop, so the loading screen is seen.</summary>
-    public const float DEFAULT_START_SECONDS = 0.5f;
+    /// <summary>
+    /// Real seconds from <see cref="Initialize"/> (or from the launch) to ready on the desktop: about what a
+    /// window takes to open, so the kit's start overlaps the game's build as a real kit's would, without
+    /// holding back a game that is built sooner. The start screen shows for the build either way.
+    /// </summary>
+    public const float DEFAULT_START_SECONDS = 0.25f;
 
     readonly IAnalyticsSink analytics;
     readonly float startSeconds;
