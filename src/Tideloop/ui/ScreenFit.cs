@@ -31,8 +31,9 @@ public static class ScreenFit
         var own = widget.Rect;
         if (own.Width <= 0f && own.Height <= 0f) return null;
         Vector2 min = own.Min, max = own.Max;
-        foreach (var child in widget.Transform.Children)
+        for (int i = 0; i < widget.Transform.ChildCount; i++)
         {
+            var child = widget.Transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rect) continue;
             min = Vector2.Min(min, rect.Rect.Min);
             max = Vector2.Max(max, rect.Rect.Max);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tideloop.Platform.Runtime;
 
 /// <summary>
@@ -69,9 +71,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -82,8 +84,8 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t) results.Add(t);
-        foreach (var child in Transform.Children)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     internal void ParentChanged() => RefreshActiveInHierarchy();
@@ -95,24 +97,29 @@ public sealed class SceneObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         // Copies: the callbacks may add components or move children; a component added from one of
-        // them gets its own calls when it is added.
-        var ownComponents = components.ToArray();
-        var children = Transform.Children.ToArray();
+        // them gets its own calls when it is added. Rented, as objects come and go all through play.
+        int componentCount = components.Count, childCount = Transform.ChildCount;
+        var ownComponents = ArrayPool<Component>.Shared.Rent(componentCount);
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        components.CopyTo(ownComponents);
+        for (int i = 0; i < childCount; i++) children[i] = Transform.GetChild(i);
         if (now)
         {
-            foreach (var c in ownComponents) c.ObjectActivated();
-            foreach (var child in children) child.SceneObject.RefreshActiveInHierarchy();
+            for (int i = 0; i < componentCount; i++) ownComponents[i].ObjectActivated();
+            for (int i = 0; i < childCount; i++) children[i].SceneObject.RefreshActiveInHierarchy();
         }
         else
         {
-            foreach (var child in children) child.SceneObject.RefreshActiveInHierarchy();
-            foreach (var c in ownComponents) c.ObjectDeactivated();
+            for (int i = 0; i < childCount; i++) children[i].SceneObject.RefreshActiveInHierarchy();
+            for (int i = 0; i < componentCount; i++) ownComponents[i].ObjectDeactivated();
         }
+        ArrayPool<Component>.Shared.Return(ownComponents, clearArray: true);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
     internal void MarkDestroyedTree()
     {
-        foreach (var child in Transform.Children) child.SceneObject.MarkDestroyedTree();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MarkDestroyedTree();
         IsDestroyed = true;
     }
 }

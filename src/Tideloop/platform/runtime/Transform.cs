@@ -107,6 +107,14 @@ public sealed class Transform
         SceneObject.ParentChanged();
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, where a child made now would go (drawn last among them).</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
     /// <summary>Depth-first search of the subtree below this transform for a child named <paramref name="name"/>.</summary>
     public Transform? Find(string name)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Tideloop.Platform.Audio;
 using Tideloop.Platform.Input;
@@ -103,10 +104,13 @@ public sealed class World : IDisposable
         try { build(); }
         finally { buildDepth--; }
         if (buildDepth > 0) return;
-        var batch = buildBatch.ToArray();
+        int count = buildBatch.Count;
+        var batch = ArrayPool<Component>.Shared.Rent(count);
+        buildBatch.CopyTo(batch);
         buildBatch.Clear();
-        foreach (var c in batch) c.RunAwake();
-        foreach (var c in batch) c.SyncEnabledState();
+        for (int i = 0; i < count; i++) batch[i].RunAwake();
+        for (int i = 0; i < count; i++) batch[i].SyncEnabledState();
+        ArrayPool<Component>.Shared.Return(batch, clearArray: true);
     }
 
     /// <summary>Marks an object and its subtree for removal at the end of this frame. Calling it twice is harmless.</summary>
@@ -250,15 +254,19 @@ public sealed class World : IDisposable
         if (destroyQueue.Count == 0) return;
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            int count = destroyQueue.Count;
+            var batch = ArrayPool<SceneObject>.Shared.Rent(count);
+            destroyQueue.CopyTo(batch);
             destroyQueue.Clear();
-            foreach (var obj in batch)
+            for (int i = 0; i < count; i++)
             {
+                var obj = batch[i];
                 if (obj.IsDestroyed) continue;
                 obj.SetActive(false);
                 DestroyTree(obj);
                 obj.Transform.SetParent(null, keepWorld: true);
             }
+            ArrayPool<SceneObject>.Shared.Return(batch, clearArray: true);
         }
         live.RemoveAll(static c => c.Destroyed);
         objects.RemoveAll(static o => o.IsDestroyed);
@@ -266,7 +274,11 @@ public sealed class World : IDisposable
 
     static void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray().Reverse()) DestroyTree(child.SceneObject);
+        int childCount = obj.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) children[i] = obj.Transform.GetChild(i);
+        for (int i = childCount - 1; i >= 0; i--) DestroyTree(children[i].SceneObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         // By index: a component added from an OnDestroy here is destroyed in turn.
         for (int i = 0; i < obj.Components.Count; i++) obj.Components[i].RunDestroy();
         obj.MarkDestroyedTree();
@@ -274,8 +286,9 @@ public sealed class World : IDisposable
 
     static SceneObject? FindActive(Transform t, string name)
     {
-        foreach (var child in t.Children)
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!child.SceneObject.ActiveInHierarchy) continue;
             if (child.SceneObject.Name == name) return child.SceneObject;
             var found = FindActive(child, name);
@@ -288,6 +301,6 @@ public sealed class World : IDisposable
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj.Tag == tag) found.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectTagged(child.SceneObject, tag, found);
+        for (int i = 0; i < obj.Transform.ChildCount; i++) CollectTagged(obj.Transform.GetChild(i).SceneObject, tag, found);
     }
 }
