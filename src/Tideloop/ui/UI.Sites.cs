@@ -23,6 +23,7 @@ public sealed partial class UI
     public readonly Dictionary<Place, ResourceProgress> resourcesProgress = new();
     /// <summary>One bar per item being worked on; destroyed when the item is done.</summary>
     public readonly Dictionary<Catchable, SimpleProgress> catchableProgress = new();
+    readonly Stack<SimpleProgress> idleProgressBars = new();
 
     public void CreateResourceProgress(Place parent, CatchableType type, Action onClick)
     {
@@ -70,12 +71,12 @@ public sealed partial class UI
 
     public void SetResourceProgressRedDotVisibility(Place parent, bool visible) => resourcesProgress[parent].SetRedDotVisibility(visible);
 
-    /// <summary>Makes the item's bar on first use, fills it and floats it over the item.</summary>
+    /// <summary>Gives the item a bar on first use (a put-away one when there is one), fills it and floats it over the item.</summary>
     public void UpdateCatchableProgress(Catchable catchable, float progress)
     {
         if (!catchableProgress.TryGetValue(catchable, out var bar))
         {
-            bar = World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
+            bar = TakeProgressBar();
             catchableProgress[catchable] = bar;
         }
         bar.SetProgress(progress);
@@ -83,11 +84,23 @@ public sealed partial class UI
             ScreenPoint(catchable.Transform.Position) + new Vector2(0f, World.Ui.UnitsToPixels(ITEM_BAR_RAISE));
     }
 
-    /// <summary>Destroys the item's bar, if it has one.</summary>
+    /// <summary>Hides the item's bar, if it has one, and puts it away for the next item.</summary>
     public void RemoveCatchableProgress(Catchable catchable)
     {
         if (!catchableProgress.Remove(catchable, out var bar)) return;
-        World.Destroy(bar.SceneObject);
+        bar.SceneObject.SetActive(false);
+        idleProgressBars.Push(bar);
+    }
+
+    // Fishers and carriers start a bar for every item they work on: put-away bars come back, drawn over
+    // what was made since, as a new one would be.
+    SimpleProgress TakeProgressBar()
+    {
+        if (!idleProgressBars.TryPop(out var bar))
+            return World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
+        bar.Transform.SetAsLastSibling();
+        bar.SceneObject.SetActive(true);
+        return bar;
     }
 
     /// <summary>Without a camera rig every point counts as seen.</summary>

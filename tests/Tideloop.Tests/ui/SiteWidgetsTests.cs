@@ -101,7 +101,7 @@ public class SiteWidgetsTests
     }
 
     [Fact]
-    public void ItemBarIsMadeOnceFloatsAboveTheItemAndGoesWithIt()
+    public void ItemBarIsMadeOnceFloatsAboveTheItemAndIsPutAwayWithIt()
     {
         using var hud = new HudFixture();
         var item = hud.World.Create("Shrimp").AddComponent<Catchable>();
@@ -116,7 +116,20 @@ public class SiteWidgetsTests
         hud.Ui.RemoveCatchableProgress(item);
         hud.Ui.RemoveCatchableProgress(item);
         hud.Step();
-        Assert.True(bar.SceneObject.IsDestroyed);
+        Assert.False(bar.SceneObject.ActiveInHierarchy);
         Assert.Empty(hud.Ui.catchableProgress);
+
+        // The next item gets the put-away bar, shown, filled afresh and drawn over what was made since;
+        // an item after it, while that one still works, gets a bar of its own.
+        hud.World.Create("Panel made since", bar.Transform.Parent);
+        var next = hud.World.Create("Crab").AddComponent<Catchable>();
+        hud.Ui.UpdateCatchableProgress(next, 0.75f);
+        Assert.Same(bar, hud.Ui.catchableProgress[next]);
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0.75f, bar.fill.FillAmount);
+        Assert.Same(bar.Transform, bar.Transform.Parent!.GetChild(bar.Transform.Parent.ChildCount - 1));
+        var third = hud.World.Create("Oyster").AddComponent<Catchable>();
+        hud.Ui.UpdateCatchableProgress(third, 0f);
+        Assert.NotSame(bar, hud.Ui.catchableProgress[third]);
     }
 }
