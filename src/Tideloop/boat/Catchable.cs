@@ -19,10 +19,14 @@ public class Catchable : Component
     public CatchableType type;
     public Model model;
 
-    /// <summary>Attaches the controller's flight trail; called whenever an item starts flying to a hold.</summary>
-    public void CreateTrail()
+    /// <summary>Attaches one of the controller's flight trails; called whenever an item starts flying to a hold.</summary>
+    public void CreateTrail() => Controll.instance?.trails?.Lend(Transform);
+
+    /// <summary>For an item that is done with (sold, turned into stock, shipped): its trails go back to the pool and the item is destroyed.</summary>
+    public void Discard()
     {
-        if (Controll.instance?.trail is { } trail) World.Instantiate(trail, Transform);
+        Controll.instance?.trails?.TakeBack(Transform);
+        World.Destroy(SceneObject);
     }
 
     /// <summary>

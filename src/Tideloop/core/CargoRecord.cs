@@ -47,7 +47,7 @@ public static class CargoRecord
                 item.CreateTrail();
                 if (item.type == CatchableType.SEAWEED) item.weight = SeaweedWeight.For(seaweed++, item.weight);
                 if (stow(item)) continue;
-                world.Destroy(item.SceneObject);
+                item.Discard();
                 return;
             }
         }

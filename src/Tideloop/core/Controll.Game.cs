@@ -35,8 +35,8 @@ public sealed partial class Controll : ICatchRegistry
     /// <summary>The border bands between locations, in rising order up the sea.</summary>
     public LocationsBorder[] locationsBorders = Array.Empty<LocationsBorder>();
     public GameProgress? gameProgress;
-    /// <summary>The effect attached to items in flight.</summary>
-    public Platform.Runtime.Template? trail;
+    /// <summary>The effects attached to items in flight.</summary>
+    public TrailPool? trails;
 
     /// <summary>
     /// An item has left its holder for a stall's counter: it is no longer saved as an item, so until its coin

@@ -71,7 +71,7 @@ public sealed class Sell : Component
         item.MoveTo(start, storage.Position, () =>
         {
             Controll.instance?.SellProduct(item, storage.Position, source, worth);
-            World.Destroy(item.SceneObject);
+            item.Discard();
         });
     }
 

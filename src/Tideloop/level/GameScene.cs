@@ -64,7 +64,7 @@ public sealed class GameScene
             moneyCrate = sites.MoneyCrate,
             shipsShop = sites.Progress.places.OfType<ShipsShop>().FirstOrDefault(),
             balance = sites.Balance,
-            trail = ItemTemplates.Trail,
+            trails = new TrailPool(ItemTemplates.Trail),
             preferences = services.Preferences,
             services = services,
             lifetime = lifetime,

@@ -120,7 +120,7 @@ public sealed class HackMenu : Component
                 item.weight = SeaweedWeight.For(boat.GetResourceCount(CatchableType.SEAWEED) + boat.GetIncomingCount(CatchableType.SEAWEED), item.weight);
             if (!boat.HasPlaceFor(item))
             {
-                World.Destroy(item.SceneObject);
+                item.Discard();
                 if (boat.capacity + boat.reservedCapacity < boat.maxCapacity) Controll.ui?.ShowNoSpace();
                 return;
             }

@@ -137,7 +137,7 @@ public sealed partial class Factory
     /// <summary>The item hops from where it was carried to the door and is gone: it is in the stock's count now.</summary>
     void FlyIn(Catchable item, Vector3 from)
     {
-        item.MoveTo(from, productionOutput.Position, () => World.Destroy(item.SceneObject));
+        item.MoveTo(from, productionOutput.Position, item.Discard);
         UpdateResources();
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class Factory
         int top = FactoryTracks.MaxCount(balance, FactoryTracks.CapacityLevels(balance));
         for (int i = 0; i < Math.Min(res.Length - 1, resources.Count); i++)
             if (res[i] is { } saved) resources[i].has = Math.Clamp(saved.count, 0, resources[i].need * top);
-        foreach (var product in HeldItems.ToList()) World.Destroy(product.SceneObject);
+        foreach (var product in HeldItems.ToList()) product.Discard();
         products.Clear();
         moving.Clear();
         slotOf.Clear();

@@ -238,7 +238,7 @@ public sealed partial class Shipment : Place, IItemHolder
 
     void ClearGoods()
     {
-        foreach (var item in catchableResources) World.Destroy(item.SceneObject);
+        foreach (var item in catchableResources) item.Discard();
         catchableResources.Clear();
     }
 

@@ -166,7 +166,7 @@ public abstract class Catcher<T> : Place, IItemHolder where T : Catchable
     public override void SetResources(Settings.ResourceCount[] res)
     {
         if (res.Length == 0 || res[0] is not { } saved) return;
-        foreach (var item in items) World.Destroy(item.SceneObject);
+        foreach (var item in items) item.Discard();
         items.Clear();
         int count = Math.Clamp(saved.count, 0, TrapTracks.MAX_COUNT);
         for (int i = 0; i < count; i++) Generate();
