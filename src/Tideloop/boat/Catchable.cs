@@ -18,15 +18,41 @@ public class Catchable : Component
     public float price = 1f;
     public CatchableType type;
     public Model model;
+    /// <summary>The template an <see cref="ItemPool"/> made this item from, for the pool to take it back; null for items made otherwise.</summary>
+    internal Template? pooledFrom;
+
+    /// <summary>True while the item waits hidden in its <see cref="ItemPool"/>: it is in no holder and on no way.</summary>
+    public bool Kept { get; private set; }
 
     /// <summary>Attaches one of the controller's flight trails; called whenever an item starts flying to a hold.</summary>
     public void CreateTrail() => Controll.instance?.trails?.Lend(Transform);
 
-    /// <summary>For an item that is done with (sold, turned into stock, shipped): its trails go back to the pool and the item is destroyed.</summary>
+    /// <summary>
+    /// For an item that is done with (sold, turned into stock, shipped): its trails go back to their pool,
+    /// and the item to its <see cref="ItemPool"/> when it came from one; otherwise it is destroyed.
+    /// </summary>
     public void Discard()
     {
-        Controll.instance?.trails?.TakeBack(Transform);
-        World.Destroy(SceneObject);
+        var controller = Controll.instance;
+        controller?.trails?.TakeBack(Transform);
+        if (pooledFrom is not null && controller?.items is { } pool && !SceneObject.IsDestroying)
+        {
+            pool.Keep(this, pooledFrom);
+            Kept = true;
+        }
+        else World.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Called by the <see cref="ItemPool"/> as it hands the item out again, before it is shown: the item
+    /// is free to take and enabled as a freshly made one. Kinds with state of their own reset it here.
+    /// </summary>
+    protected internal virtual void Reuse()
+    {
+        Kept = false;
+        available = true;
+        Enabled = true;
+        Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>

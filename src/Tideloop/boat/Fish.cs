@@ -22,11 +22,27 @@ public sealed class Fish : Catchable
     public Vector3 lastDirection;
     public float idle = -1f;
     Vector4 deriv;
+    /// <summary>Set when the fish is handed out again by its pool: its first frame picks a target as <c>Start</c> does.</summary>
+    bool swimPending;
 
     /// <summary>The swim animation's speed parameter, for the art to read.</summary>
     public float animationSpeed;
 
-    protected override void Start()
+    protected override void Start() => BeginSwim();
+
+    protected internal override void Reuse()
+    {
+        base.Reuse();
+        target = default;
+        currentSpeed = targetSpeed = speedChangeVelocity = animationSpeed = 0f;
+        lastDirection = default;
+        idle = -1f;
+        deriv = default;
+        rb.Velocity = Vector3.Zero;
+        swimPending = true;
+    }
+
+    void BeginSwim()
     {
         rb ??= GetComponent<Rigidbody>()!;
         NewTarget();
@@ -35,6 +51,11 @@ public sealed class Fish : Catchable
 
     protected internal override void Update()
     {
+        if (swimPending)
+        {
+            swimPending = false;
+            BeginSwim();
+        }
         float dt = Time.DeltaTime;
         if (idle > 0f)
         {

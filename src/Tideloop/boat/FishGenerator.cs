@@ -57,7 +57,10 @@ public sealed class FishGenerator : Place, ICatchSource
 
     public void Generate()
     {
-        var fish = World.Instantiate(fishTemplate, position: GetRandomPosition(), rotation: Quaternion.Identity).GetComponent<Fish>()!;
+        var position = GetRandomPosition();
+        var fish = Controll.instance?.items is { } pool
+            ? pool.Take<Fish>(World, fishTemplate, position, Quaternion.Identity)
+            : World.Instantiate(fishTemplate, position: position, rotation: Quaternion.Identity).GetComponent<Fish>()!;
         fish.generator = this;
         fish.price = fishPrice;
         fish.weight = fishWeight;

@@ -61,7 +61,7 @@ public sealed class Census
         var held = new HashSet<Catchable>();
         foreach (var holder in controller.itemHolders) held.UnionWith(holder.HeldItems);
         foreach (var item in controller.World.FindAll<Catchable>())
-            if (!item.available && !held.Contains(item)) return true;
+            if (!item.available && !item.Kept && !held.Contains(item)) return true;
         return false;
     }
 

@@ -48,7 +48,7 @@ public static class Invariants
                 else holderOf.Add(item, holder);
             }
         foreach (var item in controller.World.FindAll<Catchable>())
-            if (item.available && !holderOf.ContainsKey(item)) breaches.Add($"a {item.model} free to take at {item.Transform.Position} is held by nothing");
+            if (item.available && !item.Kept && !holderOf.ContainsKey(item)) breaches.Add($"a {item.model} free to take at {item.Transform.Position} is held by nothing");
     }
 
     static string Name(IItemHolder holder) => holder is Platform.Runtime.Component c ? c.SceneObject.Name : holder.GetType().Name;

@@ -37,6 +37,8 @@ public sealed partial class Controll : ICatchRegistry
     public GameProgress? gameProgress;
     /// <summary>The effects attached to items in flight.</summary>
     public TrailPool? trails;
+    /// <summary>Items that sites make over and over, kept for reuse once done with.</summary>
+    public ItemPool? items;
 
     /// <summary>
     /// An item has left its holder for a stall's counter: it is no longer saved as an item, so until its coin

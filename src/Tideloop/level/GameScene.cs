@@ -65,6 +65,7 @@ public sealed class GameScene
             shipsShop = sites.Progress.places.OfType<ShipsShop>().FirstOrDefault(),
             balance = sites.Balance,
             trails = new TrailPool(ItemTemplates.Trail),
+            items = new ItemPool(),
             preferences = services.Preferences,
             services = services,
             lifetime = lifetime,

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tideloop.Platform.Runtime;
+using Tideloop.Sea;
+
+namespace Tideloop.Core;
+
+/// <summary>
+/// Items a site makes over and over (a school's fish), kept for reuse: an item made through
+/// <see cref="Take{T}"/> that is done with (<see cref="Catchable.Discard"/>) waits here hidden instead of
+/// being destroyed, and the next <see cref="Take{T}"/> of its template hands it out again as a fresh one
+/// (<see cref="Catchable.Reuse"/>). Items made any other way are destroyed as before. The pool never
+/// shrinks; it holds as many as were ever done with and not yet taken again.
+/// </summary>
+public sealed class ItemPool
+{
+    readonly Dictionary<Template, Stack<Catchable>> idle = new();
+
+    /// <summary>An item of <paramref name="template"/>, active at the scene's root at this placement.</summary>
+    public T Take<T>(World world, Template template, Vector3 position, Quaternion rotation) where T : Catchable
+    {
+        if (idle.TryGetValue(template, out var kept) && kept.TryPop(out var item))
+        {
+            item.Transform.SetPositionAndRotation(position, rotation);
+            item.Reuse();
+            item.SceneObject.SetActive(true);
+            return (T)item;
+        }
+        var made = world.Instantiate(template, position: position, rotation: rotation).GetComponent<T>()
+            ?? throw new InvalidOperationException($"item template '{template.Name}' has no {typeof(T).Name}");
+        made.pooledFrom = template;
+        return made;
+    }
+
+    /// <summary>Hides an item made by <see cref="Take{T}"/> and keeps it: its tweens end where they are, its routines stop.</summary>
+    internal void Keep(Catchable item, Template template)
+    {
+        var world = item.World;
+        world.Tweens.Kill(item.Transform);
+        item.SceneObject.SetActive(false);
+        item.Transform.SetParent(null, keepWorld: false);
+        if (!idle.TryGetValue(template, out var kept)) idle[template] = kept = new Stack<Catchable>();
+        kept.Push(item);
+    }
+}

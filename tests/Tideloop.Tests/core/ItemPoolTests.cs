@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tideloop.Bot;
+using Tideloop.Core;
+using Tideloop.Platform.Rendering;
+using Tideloop.Sea;
+using Tideloop.Tests.Support;
+
+namespace Tideloop.Tests.Core;
+
+public class ItemPoolTests
+{
+    /// <summary>The school's fish is caught into the hold and sold at the stall; returns once the coin has arrived.</summary>
+    static Fish CatchAndSell(GameHarness game, FishGenerator school)
+    {
+        var boat = game.Scene.Boat;
+        var controller = Controll.instance!;
+        var fish = school.fishes.First();
+        Utils.RemoveFromPlace(fish);
+        fish.CreateTrail();
+        boat.TakeCatchable(fish);
+        game.Seconds(2f);
+        Assert.Contains(fish, boat.cargo);
+        boat.Transform.Position = controller.sells[0].Transform.Position + new Vector3(0f, 0f, 4f);
+        float before = controller.money;
+        game.Seconds(3f);
+        Assert.DoesNotContain(fish, boat.cargo);
+        Assert.True(controller.money > before);
+        boat.Transform.Position = new Vector3(0f, 0f, 10f);
+        return fish;
+    }
+
+    [Fact]
+    public void ASoldFishComesBackToItsSchoolAsAFreshOneAndItsSaleIsPaidOnce()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var controller = Controll.instance!;
+        var school = controller.fishGenerators[0];
+        // The school waits, so the sold fish stays in the pool until it is asked for.
+        school.Enabled = false;
+        var sold = CatchAndSell(game, school);
+        Assert.True(sold.Kept);
+        Assert.False(sold.SceneObject.ActiveSelf);
+        Assert.False(sold.SceneObject.IsDestroying);
+        var breaches = new List<string>();
+        Invariants.Check(controller, breaches);
+        Assert.Empty(breaches);
+        Assert.False(Census.SomethingOnItsWay(controller));
+
+        float paid = controller.money;
+        school.Enabled = true;
+        school.Generate();
+        var again = Assert.Single(school.fishes, f => ReferenceEquals(f, sold));
+        Assert.False(again.Kept);
+        Assert.True(again.available && again.Enabled && again.SceneObject.ActiveSelf);
+        Assert.Null(again.Transform.Parent);
+        Assert.Same(school, again.generator);
+        Assert.Equal(school.GetFishPrice(), again.price);
+        var trails = new List<ParticleSystem>();
+        again.SceneObject.GetComponentsInChildren(trails, includeInactive: true);
+        Assert.Empty(trails);
+        Assert.Equal(Vector3.Zero, again.Transform.LocalScale);
+
+        game.Seconds(3f);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        var square = school.Transform.Position;
+        Assert.InRange(again.Transform.Position.X, square.X - school.radius - 0.5f, square.X + school.radius + 0.5f);
+        Assert.InRange(again.Transform.Position.Z, square.Z - school.radius - 0.5f, square.Z + school.radius + 0.5f);
+        Assert.Equal(paid, controller.money);
+        Invariants.Check(controller, breaches);
+        Assert.Empty(breaches);
+
+        // Caught again, it flies and sells as the first time, with one trail.
+        CatchAndSell(game, school);
+        Assert.True(controller.money > paid);
+    }
+
+    [Fact]
+    public void ItemsMadeOutsideThePoolAreDestroyedWhenDoneWith()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var item = game.World.Instantiate(Controll.models!.GetPrefab(Model.BLUE_FISH)).GetComponent<Catchable>()!;
+        item.Discard();
+        game.Step();
+        Assert.True(item.SceneObject.IsDestroyed);
+        Assert.False(item.Kept);
+    }
+}
