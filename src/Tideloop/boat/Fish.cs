@@ -28,6 +28,10 @@ public sealed class Fish : Catchable
     /// <summary>The swim animation's speed parameter, for the art to read.</summary>
     public float animationSpeed;
 
+    // Here rather than in Start: a fish culled out of view before its first frame may be caught, sold
+    // and handed out again without ever having started.
+    protected override void Awake() => rb ??= GetComponent<Rigidbody>()!;
+
     protected override void Start() => BeginSwim();
 
     protected internal override void Reuse()
@@ -44,7 +48,6 @@ public sealed class Fish : Catchable
 
     void BeginSwim()
     {
-        rb ??= GetComponent<Rigidbody>()!;
         NewTarget();
         targetSpeed = speed * World.Random.Range(0.8f, 1.2f);
     }

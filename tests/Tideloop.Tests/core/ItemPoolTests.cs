@@ -76,6 +76,28 @@ public class ItemPoolTests
     }
 
     [Fact]
+    public void AFishCaughtBeforeItsFirstFrameComesBackSwimmingToo()
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var school = Controll.instance!.fishGenerators[0];
+        school.Enabled = false;
+        foreach (var swimming in school.fishes.ToList()) Utils.RemoveFromPlace(swimming);
+        school.Generate();
+        // Culled out of view as it is made, as a fish behind the camera is.
+        school.fishes.First().SceneObject.SetActive(false);
+        var sold = CatchAndSell(game, school);
+        Assert.True(sold.Kept);
+
+        school.Enabled = true;
+        school.Generate();
+        Assert.False(sold.Kept);
+        var start = sold.Transform.Position;
+        game.Seconds(4f);
+        Assert.NotEqual(start, sold.Transform.Position);
+    }
+
+    [Fact]
     public void ItemsMadeOutsideThePoolAreDestroyedWhenDoneWith()
     {
         using var game = new GameHarness();
