@@ -20,6 +20,9 @@ public class Catchable : Component
     public Model model;
     /// <summary>The template an <see cref="ItemPool"/> made this item from, for the pool to take it back; null for items made otherwise.</summary>
     internal Template? pooledFrom;
+    // What the template gave it, for a reuse to start from: sites change an item's price and weight.
+    float madePrice;
+    int madeWeight;
 
     /// <summary>True while the item waits hidden in its <see cref="ItemPool"/>: it is in no holder and on no way.</summary>
     public bool Kept { get; private set; }
@@ -43,6 +46,13 @@ public class Catchable : Component
         else World.Destroy(SceneObject);
     }
 
+    internal void MadeBy(Template template)
+    {
+        pooledFrom = template;
+        madePrice = price;
+        madeWeight = weight;
+    }
+
     /// <summary>
     /// Called by the <see cref="ItemPool"/> as it hands the item out again, before it is shown: the item
     /// is free to take and enabled as a freshly made one. Kinds with state of their own reset it here.
@@ -50,6 +60,8 @@ public class Catchable : Component
     protected internal virtual void Reuse()
     {
         Kept = false;
+        price = madePrice;
+        weight = madeWeight;
         available = true;
         Enabled = true;
         Transform.LocalScale = Vector3.One;

@@ -59,7 +59,7 @@ public sealed class FishGenerator : Place, ICatchSource
     {
         var position = GetRandomPosition();
         var fish = Controll.instance?.items is { } pool
-            ? pool.Take<Fish>(World, fishTemplate, position, Quaternion.Identity)
+            ? pool.Take<Fish>(World, fishTemplate, null, position, Quaternion.Identity)
             : World.Instantiate(fishTemplate, position: position, rotation: Quaternion.Identity).GetComponent<Fish>()!;
         fish.generator = this;
         fish.price = fishPrice;

@@ -15,19 +15,20 @@ public sealed class ItemPool
 {
     readonly Dictionary<Template, Stack<Catchable>> idle = new();
 
-    /// <summary>An item of <paramref name="template"/>, active at the scene's root at this placement.</summary>
-    public T Take<T>(World world, Template template, Vector3 position, Quaternion rotation) where T : Catchable
+    /// <summary>An item of <paramref name="template"/>, active under <paramref name="parent"/> (none: the scene's root) at this world placement.</summary>
+    public T Take<T>(World world, Template template, Transform? parent, Vector3 position, Quaternion rotation) where T : Catchable
     {
         if (idle.TryGetValue(template, out var kept) && kept.TryPop(out var item))
         {
+            item.Transform.SetParent(parent, keepWorld: false);
             item.Transform.SetPositionAndRotation(position, rotation);
             item.Reuse();
             item.SceneObject.SetActive(true);
             return (T)item;
         }
-        var made = world.Instantiate(template, position: position, rotation: rotation).GetComponent<T>()
+        var made = world.Instantiate(template, parent, position, rotation).GetComponent<T>()
             ?? throw new InvalidOperationException($"item template '{template.Name}' has no {typeof(T).Name}");
-        made.pooledFrom = template;
+        made.MadeBy(template);
         return made;
     }
 

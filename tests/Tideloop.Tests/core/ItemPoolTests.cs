@@ -2,6 +2,7 @@ using System.Numerics;
 using Tideloop.Bot;
 using Tideloop.Core;
 using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Tests.Support;
 
@@ -95,6 +96,38 @@ public class ItemPoolTests
         var start = sold.Transform.Position;
         game.Seconds(4f);
         Assert.NotEqual(start, sold.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(Model.BLUE_FISH)]
+    [InlineData(Model.SEAWEED)]
+    public void AnItemHandedOutAgainHasItsTemplatesPriceAndWeightAndTheNewPlacement(Model model)
+    {
+        using var game = new GameHarness();
+        game.Step(2);
+        var pool = Controll.instance!.items!;
+        var template = Controll.models!.GetPrefab(model);
+        var field = game.World.Create("Field").Transform;
+        var item = pool.Take<Catchable>(game.World, template, null, new Vector3(3f, 0f, 3f), Quaternion.Identity);
+        float price = item.price;
+        int weight = item.weight;
+        item.price = price * 5f;
+        item.weight = weight + 2;
+        item.available = false;
+        item.Enabled = false;
+        item.Transform.LocalScale = new Vector3(0.2f);
+        item.Transform.SetParent(game.Scene.Boat.Transform);
+        item.Discard();
+
+        var at = new Vector3(-4f, 0f, 7f);
+        var again = pool.Take<Catchable>(game.World, template, field, at, Rotations.Euler(0f, 90f, 0f));
+        Assert.Same(item, again);
+        Assert.Equal((price, weight), (again.price, again.weight));
+        Assert.True(again.available && again.Enabled && again.SceneObject.ActiveInHierarchy);
+        Assert.Same(field, again.Transform.Parent);
+        Assert.Equal(at, again.Transform.Position);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.NotSame(item, pool.Take<Catchable>(game.World, template, null, at, Quaternion.Identity));
     }
 
     [Fact]

@@ -129,6 +129,7 @@ public sealed class SeaweedField : Place, IItemHolder
     {
         var position = Transform.Position + CellOffset(index, size.x, size.z, step, Controll.layoutScale);
         var yaw = Rotations.Euler(0f, World.Random.Range(0f, 360f), 0f);
+        if (Controll.instance?.items is { } pool) return pool.Take<Seaweed>(World, itemTemplate, plants, position, yaw);
         return World.Instantiate(itemTemplate, plants, position, yaw).GetComponent<Seaweed>()
             ?? throw new InvalidOperationException($"item template '{itemTemplate.Name}' is not seaweed");
     }
