@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Tideloop.Platform.Services;
@@ -19,6 +20,9 @@ public sealed class AnalyticsLog : IAnalyticsSink
     readonly List<AnalyticsEvent> events = new();
     bool writeFailing;
     bool endCutLine;
+    // One line's bytes, reused from event to event: events come all through play.
+    readonly ArrayBufferWriter<byte> line = new();
+    Utf8JsonWriter? writer;
 
     AnalyticsLog(string? path, ServiceLog log, Func<DateTimeOffset>? now)
     {
@@ -46,11 +50,9 @@ public sealed class AnalyticsLog : IAnalyticsSink
     {
         try
         {
-            using (var stream = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.Read))
-            {
-                stream.Write(Line(analyticsEvent, endCutLine));
-                stream.Flush();
-            }
+            var bytes = Line(analyticsEvent, endCutLine);
+            using (var file = File.OpenHandle(path!, FileMode.Append, FileAccess.Write, FileShare.Read))
+                RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
             writeFailing = false;
             endCutLine = false;
         }
@@ -77,19 +79,25 @@ public sealed class AnalyticsLog : IAnalyticsSink
         }
     }
 
-    byte[] Line(AnalyticsEvent analyticsEvent, bool startOnANewLine)
+    ReadOnlySpan<byte> Line(AnalyticsEvent analyticsEvent, bool startOnANewLine)
     {
-        using var buffer = new MemoryStream();
-        if (startOnANewLine) buffer.WriteByte((byte)'\n');
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", now());
-            writer.WriteString("kind", analyticsEvent.Kind);
-            analyticsEvent.WriteFields(writer);
-            writer.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        line.ResetWrittenCount();
+        if (startOnANewLine) NewLine();
+        if (writer is null) writer = new Utf8JsonWriter(line);
+        else writer.Reset(line);
+        writer.WriteStartObject();
+        writer.WriteString("time", now());
+        writer.WriteString("kind", analyticsEvent.Kind);
+        analyticsEvent.WriteFields(writer);
+        writer.WriteEndObject();
+        writer.Flush();
+        NewLine();
+        return line.WrittenSpan;
+    }
+
+    void NewLine()
+    {
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
     }
 }
