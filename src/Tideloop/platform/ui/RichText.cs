@@ -32,6 +32,22 @@ public static class RichText
     public static List<RichTextRun> Parse(string text)
     {
         var runs = new List<RichTextRun>();
+        Parse(text, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// <see cref="Parse(string)"/> into <paramref name="runs"/>, which is cleared first. Plain text (no tag,
+    /// no line break) is one run of the text itself and allocates nothing, as most changing labels are.
+    /// </summary>
+    public static void Parse(string text, List<RichTextRun> runs)
+    {
+        runs.Clear();
+        if (text.AsSpan().IndexOfAny('<', '\n', '\r') < 0)
+        {
+            if (text.Length > 0) runs.Add(new RichTextRun(RichTextRunKind.Text, text, null, null));
+            return;
+        }
         var colors = new Stack<Color>();
         var sizes = new Stack<RichTextSize>();
         var pending = new StringBuilder();
@@ -70,7 +86,6 @@ public static class RichText
             pending.Append(c);
         }
         Flush();
-        return runs;
     }
 
     /// <summary>Recognised tags flush the pending text before they change the style, and return true.</summary>

@@ -19,7 +19,10 @@ public sealed class TextLayout
 
     readonly List<Piece> pieces = new();
     readonly List<Line> lines = new();
-    List<RichTextRun> runs = new();
+    readonly List<RichTextRun> runs = new();
+    // Scratch of Build, kept: labels whose text changes (counters, timers) are laid out again and again.
+    readonly List<Token> tokens = new();
+    readonly List<Token> lineTokens = new();
     string? text;
     float fontSize = float.NaN;
     float wrapWidth = float.NaN;
@@ -41,7 +44,7 @@ public sealed class TextLayout
     {
         bool textChanged = !string.Equals(newText, text, StringComparison.Ordinal);
         if (!textChanged && size == fontSize && wrap == wrapWidth && textMeasurer == measurer) return;
-        if (textChanged) runs = RichText.Parse(newText);
+        if (textChanged) RichText.Parse(newText, runs);
         text = newText;
         fontSize = size;
         wrapWidth = wrap;
@@ -56,8 +59,7 @@ public sealed class TextLayout
         pieces.Clear();
         lines.Clear();
         UnwrappedWidth = 0f;
-        var tokens = new List<Token>();
-        var lineTokens = new List<Token>();
+        lineTokens.Clear();
         float top = 0f;
         float hardLineWidth = 0f;
         float hardTrailing = 0f;
@@ -117,8 +119,8 @@ public sealed class TextLayout
             while (end < s.Length && s[end] != ' ') end++;
             int wordEnd = end;
             while (end < s.Length && s[end] == ' ') end++;
-            float trimmed = wordEnd > start ? measurer!.Measure(s[start..wordEnd], size) : 0f;
-            float full = end > wordEnd ? measurer!.Measure(s[start..end], size) : trimmed;
+            float trimmed = wordEnd > start ? measurer!.Measure(Slice(s, start, wordEnd), size) : 0f;
+            float full = end > wordEnd ? measurer!.Measure(Slice(s, start, end), size) : trimmed;
             tokens.Add(new Token(index, start, end - start, full, trimmed, size));
             start = end;
         }

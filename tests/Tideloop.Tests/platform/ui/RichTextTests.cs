@@ -18,6 +18,7 @@ public class RichTextTests
 
     [Theory]
     [InlineData("plain", "[plain]")]
+    [InlineData("", "")]
     [InlineData("<color=green>+5</color> coins", "[+5 c0,1,0,1][ coins]")]
     [InlineData("<color=red>Full", "[Full c1,0,0,1]")]
     [InlineData("<color=#FF8000>a</color>", "[a c1,0.5,0,1]")]
@@ -89,16 +90,32 @@ public class RichTextTests
     }
 
     [Fact]
-    public void LabelReparsesOnlyWhenItsTextChanges()
+    public void LayoutIsRedoneOnlyWhenItsTextChangesAndThenHoldsOnlyTheNewText()
     {
-        var ui = new UiFixture();
-        var label = ui.Canvas.AddComponent<Label>();
-        label.Text = "<color=green>5";
-        var first = label.Layout().Runs;
-        Assert.Same(first, label.Layout().Runs);
-        label.Text = "<color=green>" + "5";
-        Assert.Same(first, label.Layout().Runs);
-        label.Text = "6";
-        Assert.NotSame(first, label.Layout().Runs);
+        var measurer = new CountingMeasurer();
+        var layout = new TextLayout();
+        layout.Update("<color=green>5 fish", 40f, float.PositiveInfinity, measurer);
+        int measured = measurer.Calls;
+        Assert.True(measured > 0);
+        layout.Update("<color=green>" + "5 fish".ToString(), 40f, float.PositiveInfinity, measurer);
+        Assert.Equal(measured, measurer.Calls);
+
+        layout.Update("6", 40f, float.PositiveInfinity, measurer);
+        Assert.True(measurer.Calls > measured);
+        var run = Assert.Single(layout.Runs);
+        Assert.Equal("6", run.Text);
+        Assert.Null(run.Color);
+        Assert.Equal("6", Assert.Single(layout.Pieces).Text);
+    }
+
+    sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Calls;
+
+        public float Measure(string text, float fontSize)
+        {
+            Calls++;
+            return new ApproximateTextMeasurer().Measure(text, fontSize);
+        }
     }
 }
