@@ -12,18 +12,22 @@ public static class TransformTweens
 {
     /// <summary>World position.</summary>
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
+        Of(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, duration);
 
     /// <summary>World height only; x and z stay free for other movers.</summary>
     public static ValueTween<float> TweenMoveY(this Transform transform, float endY, float duration) =>
-        Tweens(transform).To(() => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, endY, duration).SetTarget(transform);
+        Tweens(transform).Add(new ValueTween<float>(transform, static t => ((Transform)t).Position.Y, static (t, y) =>
+        {
+            var moved = (Transform)t;
+            moved.Position = moved.Position with { Y = y };
+        }, endY, duration, Interpolators.Lerp)).SetTarget(transform);
 
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
+        Of(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration);
 
     /// <summary>Local scale.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
+        Of(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, duration);
 
     /// <summary>Uniform local scale.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, float end, float duration) =>
@@ -38,6 +42,10 @@ public static class TransformTweens
         Rotation(transform, () => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endEuler, duration, mode);
 
     static TweenManager Tweens(Transform transform) => transform.SceneObject.World.Tweens;
+
+    // Played often (every catch, sale and refill), so their accessors are static, made once.
+    static ValueTween<Vector3> Of(Transform transform, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration) =>
+        Tweens(transform).Add(new ValueTween<Vector3>(transform, get, set, end, duration, Interpolators.Lerp)).SetTarget(transform);
 
     static ValueTween<Vector3> Rotation(Transform transform, Func<Vector3> read, Action<Vector3> write, Vector3 end, float duration, RotateMode mode)
     {

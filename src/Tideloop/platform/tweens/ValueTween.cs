@@ -6,8 +6,13 @@ namespace Tideloop.Platform.Tweens;
 /// </summary>
 public sealed class ValueTween<T> : Tween where T : struct
 {
-    readonly Func<T> getter;
-    readonly Action<T> setter;
+    readonly Func<T>? getter;
+    readonly Action<T>? setter;
+    // Or accessors of a subject given apart, so a shortcut's accessors can be static and made once
+    // instead of a closure and two delegates for every tween.
+    readonly object? subject;
+    readonly Func<object, T>? subjectGetter;
+    readonly Action<object, T>? subjectSetter;
     readonly Func<T, T, float, T> interpolate;
     readonly Func<T, T, T>? endFromStart;
 
@@ -23,6 +28,17 @@ public sealed class ValueTween<T> : Tween where T : struct
         EndValue = end;
     }
 
+    /// <summary>As the other constructor, reading and writing through <paramref name="get"/> and <paramref name="set"/> of <paramref name="of"/>.</summary>
+    internal ValueTween(object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> interpolate)
+        : base(duration)
+    {
+        subject = of;
+        subjectGetter = get;
+        subjectSetter = set;
+        this.interpolate = interpolate;
+        EndValue = end;
+    }
+
     /// <summary>The value read when the tween started; default until then.</summary>
     public T StartValue { get; private set; }
 
@@ -30,7 +46,7 @@ public sealed class ValueTween<T> : Tween where T : struct
 
     private protected override void OnStart()
     {
-        StartValue = getter();
+        StartValue = getter is not null ? getter() : subjectGetter!(subject!);
         if (endFromStart is not null) EndValue = endFromStart(StartValue, EndValue);
     }
 
@@ -41,7 +57,9 @@ public sealed class ValueTween<T> : Tween where T : struct
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
         float progress = Easing.Evaluate(Ease, t);
         if (LoopType == LoopType.Incremental) progress += loop;
-        setter(interpolate(StartValue, EndValue, progress));
+        var value = interpolate(StartValue, EndValue, progress);
+        if (setter is not null) setter(value);
+        else subjectSetter!(subject!, value);
     }
 
     private protected override void Rewind() => Render(0.0);
