@@ -18,6 +18,10 @@ public sealed class CatchRing : Component
     public ParticleSystem? catchParticles;
     readonly Mesh mesh = new("catch ring");
     Tween? catchMeshTween;
+    // The band's arrays by length, refilled for each loop: loops close all through play, and a loop of
+    // the rope has at most as many corners as the rope has joints.
+    readonly Dictionary<int, (Vector3[] Vertices, Vector2[] Uvs)> vertexArrays = new();
+    readonly Dictionary<int, int[]> triangleArrays = new();
 
     protected override void Awake()
     {
@@ -27,13 +31,25 @@ public sealed class CatchRing : Component
         Transform.LocalScale = new Vector3(1f, 0f, 1f);
     }
 
+    (Vector3[] Vertices, Vector2[] Uvs) VertexArrays(int count)
+    {
+        if (!vertexArrays.TryGetValue(count, out var arrays)) vertexArrays[count] = arrays = (new Vector3[count], new Vector2[count]);
+        return arrays;
+    }
+
     /// <summary>Rebuilds the band from the last triangulated loop and replays the rise and the sparkles.</summary>
     public void Show(Triangulation loop)
     {
         mesh.Clear();
-        mesh.Vertices = loop.vertices.ToArray();
-        mesh.Uv = loop.uvs.Select(uv => new Vector2(uv.X, uv.Y)).ToArray();
-        mesh.Triangles = loop.triangles.ToArray();
+        var (vertices, uvs) = VertexArrays(loop.vertices.Count);
+        loop.vertices.CopyTo(vertices);
+        for (int i = 0; i < uvs.Length; i++) uvs[i] = new Vector2(loop.uvs[i].X, loop.uvs[i].Y);
+        if (!triangleArrays.TryGetValue(loop.triangles.Count, out var triangles))
+            triangleArrays[loop.triangles.Count] = triangles = new int[loop.triangles.Count];
+        loop.triangles.CopyTo(triangles);
+        mesh.Vertices = vertices;
+        mesh.Uv = uvs;
+        mesh.Triangles = triangles;
         mesh.RecalculateNormals();
         if (catchParticles is not null)
         {

@@ -17,6 +17,7 @@ public sealed class Mesh
 
     Vector3[] vertices = [];
     Vector3[] normals = [];
+    Vector3[]? recalculated;
     Vector2[] uv = [];
     Color[]? colors;
     int[] triangles = [];
@@ -101,7 +102,11 @@ public sealed class Mesh
     public Vector3[] Normals
     {
         get { Realize(); return normals; }
-        set => SetPerVertex(ref normals, value, nameof(Normals));
+        set
+        {
+            SetPerVertex(ref normals, value, nameof(Normals));
+            if (!ReferenceEquals(value, recalculated)) recalculated = null;
+        }
     }
 
     /// <summary>One per vertex, or empty.</summary>
@@ -164,7 +169,11 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         Realize();
-        var sums = new Vector3[vertices.Length];
+        // The array a previous call made is refilled when the count matches, even after a Clear: meshes
+        // rebuilt in play (the catch ring) recalculate at every change. An array a caller set is never written into.
+        var sums = recalculated is { } made && made.Length == vertices.Length ? made : new Vector3[vertices.Length];
+        Array.Clear(sums);
+        recalculated = sums;
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];

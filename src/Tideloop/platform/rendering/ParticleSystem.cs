@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Component
     Mesh? sampledMesh;
     int sampledVersion = -1;
     float[] cumulativeAreas = [];
+    int areaCount;
 
     /// <summary>Most particles alive at once, at least 1. Lowering it drops the extra ones at the next emission.</summary>
     public int MaxParticles
@@ -255,13 +256,13 @@ public sealed class ParticleSystem : Component
     void SampleMesh(Mesh mesh, out Vector3 position, out Vector3 normal)
     {
         if (mesh != sampledMesh || mesh.Version != sampledVersion) BuildAreaTable(mesh);
-        float total = cumulativeAreas[^1];
+        float total = cumulativeAreas[areaCount - 1];
         int triangle = 0;
         if (total > 0f)
         {
-            triangle = Array.BinarySearch(cumulativeAreas, Random.Value * total);
+            triangle = Array.BinarySearch(cumulativeAreas, 0, areaCount, Random.Value * total);
             if (triangle < 0) triangle = ~triangle;
-            triangle = Math.Min(triangle, cumulativeAreas.Length - 1);
+            triangle = Math.Min(triangle, areaCount - 1);
         }
         var tris = mesh.Triangles;
         Vector3 a = mesh.Vertices[tris[3 * triangle]], b = mesh.Vertices[tris[3 * triangle + 1]], c = mesh.Vertices[tris[3 * triangle + 2]];
@@ -276,14 +277,16 @@ public sealed class ParticleSystem : Component
         normal = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
     }
 
-    // Rebuilt only when the emission mesh changes, so bursts over a fixed mesh cost no allocation.
+    // Rebuilt only when the emission mesh changes, into the table's array when it is long enough: the
+    // catch ring's mesh changes with every loop.
     void BuildAreaTable(Mesh mesh)
     {
         var tris = mesh.Triangles;
         var verts = mesh.Vertices;
-        cumulativeAreas = new float[tris.Length / 3];
+        areaCount = tris.Length / 3;
+        if (cumulativeAreas.Length < areaCount) cumulativeAreas = new float[areaCount];
         float sum = 0f;
-        for (int t = 0; t < cumulativeAreas.Length; t++)
+        for (int t = 0; t < areaCount; t++)
         {
             sum += Mesh.FaceNormalTimesTwiceArea(verts[tris[3 * t]], verts[tris[3 * t + 1]], verts[tris[3 * t + 2]]).Length() * 0.5f;
             cumulativeAreas[t] = sum;

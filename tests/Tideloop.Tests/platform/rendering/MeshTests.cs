@@ -46,6 +46,25 @@ public class MeshTests
     }
 
     [Fact]
+    public void NormalsRecalculatedAfterARebuildOfTheSameSizeComeFromTheNewFacesOnlyAndASetArrayIsNeverWritten()
+    {
+        var mesh = Quad(true);
+        mesh.RecalculateNormals();
+        mesh.Clear();
+        mesh.Vertices = [new(0f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 1f), new(1f, 0f, 0f)];
+        mesh.Triangles = [0, 2, 1, 0, 3, 2];
+        mesh.RecalculateNormals();
+        Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+
+        Vector3[] own = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
+        mesh.Normals = own;
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        mesh.RecalculateNormals();
+        Assert.All(own, n => Assert.Equal(Vector3.UnitX, n));
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+    }
+
+    [Fact]
     public void EveryChangeRaisesTheVersionSoTheBackendUploadsAgain()
     {
         var mesh = Quad(true);
