@@ -73,14 +73,8 @@ public class Catchable : Component
     /// </summary>
     public Tween MoveTo(Vector3 start, Vector3 finish, Action onComplete)
     {
-        var t = Transform;
-        t.Position = start;
+        Transform.Position = start;
         SceneObject.SetActive(true);
-        Vector3 startScale = t.LocalScale;
-        World.Tweens.Sequence()
-            .Append(t.TweenScale(Vector3.One, THROW_DURATION / 2f).SetEase(Ease.OutSine))
-            .Append(t.TweenScale(startScale, THROW_DURATION / 2f).SetEase(Ease.OutSine))
-            .SetTarget(t);
-        return World.Tweens.Value(-1f, 1f, THROW_DURATION, v => t.Position = Utils.HopPoint(start, finish, v)).SetTarget(t).OnComplete(onComplete);
+        return ItemHop.Throw(Transform, start, finish, THROW_DURATION).OnComplete(onComplete);
     }
 }

@@ -103,13 +103,7 @@ public static partial class Utils
     public static Vector3 HopPoint(Vector3 from, Vector3 to, float t) =>
         from + (to - from) * Math.Clamp((t + 1f) * 0.5f, 0f, 1f) + Vector3.UnitY * (HOP_HEIGHT * (1f - t * t));
 
-    static Tween Hop(SceneObject item, Transform storage)
-    {
-        var t = item.Transform;
-        Vector3 from = t.Position;
-        t.TweenScale(0f, HOP_DURATION).SetEase(Ease.InBack);
-        return item.World.Tweens.Value(-1f, 1f, HOP_DURATION, v => t.Position = HopPoint(from, storage.Position, v)).SetTarget(t);
-    }
+    static Tween Hop(SceneObject item, Transform storage) => ItemHop.IntoHold(item.Transform, storage, HOP_DURATION);
 
     /// <summary>A new pop of an object replaces a running one instead of fighting it: pops carry the object as their id.</summary>
     static Tween Wrap(SceneObject obj, Tween tween)
