@@ -23,6 +23,8 @@ public sealed partial class UI
 
     /// <summary>Popups made so far; an inactive one is free. Sales are frequent, so labels are reused.</summary>
     public readonly List<ShadowedText> textsPool = new();
+    readonly Dictionary<float, string> priceTexts = new();
+    readonly List<Vector2> otherPrices = new();
 
     /// <summary>
     /// Pops the value of a caught item (or a crate's reward) up from a screen point in pixels and lets it
@@ -32,28 +34,47 @@ public sealed partial class UI
     {
         var label = TakePriceLabel();
         label.SceneObject.SetActive(true);
-        label.Text = Utils.ToKMB(price, true) + "<sprite=0>";
+        label.Text = PriceText(price);
         var rect = label.GetComponent<RectTransform>()!;
         var group = label.GetComponent<CanvasGroup>()!;
         rect.AnchoredPosition = ClearOfOtherPrices(label, new Vector2(x * canvasScale, y * canvasScale + PRICE_START_RAISE));
         group.Alpha = 1f;
         float endY = rect.AnchoredPosition.Y + PRICE_RISE;
-        World.Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, endY, PRICE_RISE_DURATION)
+        World.Tweens.Add(new ValueTween<float>(rect, static r => ((RectTransform)r).AnchoredPosition.Y, static (r, y) =>
+            {
+                var rising = (RectTransform)r;
+                rising.AnchoredPosition = rising.AnchoredPosition with { Y = y };
+            }, endY, PRICE_RISE_DURATION, Interpolators.Lerp))
             .SetTarget(rect);
-        World.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, PRICE_FADE_DURATION)
+        World.Tweens.Add(new ValueTween<float>(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a, 0f, PRICE_FADE_DURATION, Interpolators.Lerp))
             .SetDelay(PRICE_FADE_DELAY)
             .SetTarget(rect)
             .OnComplete(() => label.SceneObject.SetActive(false));
+    }
+
+    /// <summary>A price's popup text, made once per price: a few prices pop up over and over.</summary>
+    string PriceText(float price)
+    {
+        if (!priceTexts.TryGetValue(price, out var text)) priceTexts[price] = text = Utils.ToKMB(price, true) + "<sprite=0>";
+        return text;
     }
 
     /// <summary>Fish caught together pop at one spot: each later price is lifted above those it would cover.</summary>
     Vector2 ClearOfOtherPrices(ShadowedText label, Vector2 at)
     {
         // From the lowest up, so one pass lifts the new price past a whole stack.
-        var others = textsPool.Where(other => other != label && other.SceneObject.ActiveSelf)
-            .Select(other => other.GetComponent<RectTransform>()!.AnchoredPosition)
-            .OrderBy(position => position.Y);
-        foreach (var other in others)
+        otherPrices.Clear();
+        foreach (var other in textsPool)
+            if (other != label && other.SceneObject.ActiveSelf) otherPrices.Add(other.GetComponent<RectTransform>()!.AnchoredPosition);
+        // Stable, as the ordering it replaces: prices at one height keep the pool's order.
+        for (int i = 1; i < otherPrices.Count; i++)
+        {
+            var moving = otherPrices[i];
+            int j = i - 1;
+            for (; j >= 0 && otherPrices[j].Y > moving.Y; j--) otherPrices[j + 1] = otherPrices[j];
+            otherPrices[j + 1] = moving;
+        }
+        foreach (var other in otherPrices)
         {
             var gap = other - at;
             if (MathF.Abs(gap.X) < PRICE_CLEARANCE.X && MathF.Abs(gap.Y) < PRICE_CLEARANCE.Y) at.Y = other.Y + PRICE_CLEARANCE.Y;
