@@ -28,6 +28,8 @@ public static class RichText
         ["purple"] = Color.FromBytes(160, 32, 240),
     };
 
+    static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedColorsBySpan = NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>Runs in reading order; neighbouring text of one style is merged into one run.</summary>
     public static List<RichTextRun> Parse(string text)
     {
@@ -48,9 +50,57 @@ public static class RichText
             if (text.Length > 0) runs.Add(new RichTextRun(RichTextRunKind.Text, text, null, null));
             return;
         }
-        var colors = new Stack<Color>();
-        var sizes = new Stack<RichTextSize>();
-        var pending = new StringBuilder();
+        (parser ??= new Parser()).Run(text, runs);
+    }
+
+    // One per thread, reused: labels with markup (the hold's list, prices) are laid out again at each change.
+    [ThreadStatic] static Parser? parser;
+
+    sealed class Parser
+    {
+        const int MAX_KEPT_LENGTH = 32;
+        const int MAX_KEPT_TEXTS = 4096;
+
+        readonly Stack<Color> colors = new();
+        readonly Stack<RichTextSize> sizes = new();
+        readonly StringBuilder pending = new();
+        // Short run texts made so far ("12", "Full"), found again by their characters instead of copied anew.
+        readonly Dictionary<string, string> texts = new();
+        readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> textsBySpan;
+        List<RichTextRun> runs = null!;
+
+        public Parser() => textsBySpan = texts.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public void Run(string text, List<RichTextRun> into)
+        {
+            runs = into;
+            colors.Clear();
+            sizes.Clear();
+            pending.Clear();
+            for (int i = 0; i < text.Length; i++)
+            {
+                char c = text[i];
+                if (c == '\r') continue;
+                if (c == '\n')
+                {
+                    Flush();
+                    runs.Add(RichTextRun.LineBreak());
+                    continue;
+                }
+                if (c == '<')
+                {
+                    int close = text.IndexOf('>', i + 1);
+                    if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1)))
+                    {
+                        i = close;
+                        continue;
+                    }
+                }
+                pending.Append(c);
+            }
+            Flush();
+            runs = null!;
+        }
 
         void Flush()
         {
@@ -60,69 +110,58 @@ public static class RichText
             if (runs.Count > 0 && runs[^1] is { Kind: RichTextRunKind.Text } last && last.Color == color && last.Size == size)
                 runs[^1] = last with { Text = last.Text + pending };
             else
-                runs.Add(new RichTextRun(RichTextRunKind.Text, pending.ToString(), color, size));
+                runs.Add(new RichTextRun(RichTextRunKind.Text, PendingText(), color, size));
             pending.Clear();
         }
 
-        for (int i = 0; i < text.Length; i++)
+        string PendingText()
         {
-            char c = text[i];
-            if (c == '\r') continue;
-            if (c == '\n')
+            if (pending.Length > MAX_KEPT_LENGTH) return pending.ToString();
+            Span<char> chars = stackalloc char[MAX_KEPT_LENGTH];
+            chars = chars[..pending.Length];
+            pending.CopyTo(0, chars, pending.Length);
+            if (textsBySpan.TryGetValue(chars, out var kept)) return kept;
+            var made = chars.ToString();
+            if (texts.Count < MAX_KEPT_TEXTS) texts.Add(made, made);
+            return made;
+        }
+
+        /// <summary>Recognised tags flush the pending text before they change the style, and return true.</summary>
+        bool TryApplyTag(ReadOnlySpan<char> tag)
+        {
+            if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
             {
                 Flush();
-                runs.Add(RichTextRun.LineBreak());
-                continue;
+                colors.TryPop(out _);
+                return true;
             }
-            if (c == '<')
+            if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
             {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), colors, sizes, Flush, runs))
-                {
-                    i = close;
-                    continue;
-                }
+                Flush();
+                sizes.TryPop(out _);
+                return true;
             }
-            pending.Append(c);
+            if (TryValue(tag, "color", out var colorText) && TryParseColor(colorText, out var color))
+            {
+                Flush();
+                colors.Push(color);
+                return true;
+            }
+            if (TryValue(tag, "size", out var sizeText) && TryParseSize(sizeText, out var size))
+            {
+                Flush();
+                sizes.Push(size);
+                return true;
+            }
+            if (TryValue(tag, "sprite", out var spriteText)
+                && int.TryParse(spriteText, NumberStyles.None, CultureInfo.InvariantCulture, out int sprite))
+            {
+                Flush();
+                runs.Add(new RichTextRun(RichTextRunKind.Sprite, "", colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null, sprite));
+                return true;
+            }
+            return false;
         }
-        Flush();
-    }
-
-    /// <summary>Recognised tags flush the pending text before they change the style, and return true.</summary>
-    static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<RichTextSize> sizes, Action flush, List<RichTextRun> runs)
-    {
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
-        {
-            flush();
-            colors.TryPop(out _);
-            return true;
-        }
-        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
-        {
-            flush();
-            sizes.TryPop(out _);
-            return true;
-        }
-        if (TryValue(tag, "color", out var colorText) && TryParseColor(colorText, out var color))
-        {
-            flush();
-            colors.Push(color);
-            return true;
-        }
-        if (TryValue(tag, "size", out var sizeText) && TryParseSize(sizeText, out var size))
-        {
-            flush();
-            sizes.Push(size);
-            return true;
-        }
-        if (TryValue(tag, "sprite", out var spriteText)
-            && int.TryParse(spriteText, NumberStyles.None, CultureInfo.InvariantCulture, out int sprite))
-        {
-            flush();
-            runs.Add(new RichTextRun(RichTextRunKind.Sprite, "", colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null, sprite));
-            return true;
-        }
-        return false;
     }
 
     /// <summary>Reads <c>name=value</c>, allowing the value in double quotes.</summary>
@@ -138,7 +177,7 @@ public static class RichText
     static bool TryParseColor(ReadOnlySpan<char> text, out Color color)
     {
         if (text[0] == '#') return Color.TryParseHex(text.ToString(), out color);
-        return NamedColors.TryGetValue(text.ToString(), out color);
+        return NamedColorsBySpan.TryGetValue(text, out color);
     }
 
     static bool TryParseSize(ReadOnlySpan<char> text, out RichTextSize size)

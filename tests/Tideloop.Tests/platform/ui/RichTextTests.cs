@@ -90,6 +90,16 @@ public class RichTextTests
     }
 
     [Fact]
+    public void AShortRunTextMetAgainIsTheSameStringAndALongOneIsWhole()
+    {
+        var first = RichText.Parse("<sprite=1>12\n<sprite=4>3");
+        var again = RichText.Parse("<color=red>12</color><sprite=2>");
+        Assert.Same(first[1].Text, again[0].Text);
+        string longText = "<color=red>" + new string('x', 40) + " and on";
+        Assert.Equal(new string('x', 40) + " and on", Assert.Single(RichText.Parse(longText)).Text);
+    }
+
+    [Fact]
     public void LayoutIsRedoneOnlyWhenItsTextChangesAndThenHoldsOnlyTheNewText()
     {
         var measurer = new CountingMeasurer();
