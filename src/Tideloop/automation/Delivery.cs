@@ -308,6 +308,9 @@ public sealed class Delivery : Component
     /// <summary>The boat carries something a ship could take to a shown stall.</summary>
     public static bool HasDeliverableCargo(Boat boat) => boat.HasCargo() && NextDeliverable(boat.GetCargoAsList(), 0) >= 0;
 
+    // Made once: a drone in the way asks for it every frame.
+    Func<Vector3, bool>? blockedAt;
+
     void Fly(float sqrDistance)
     {
         float dt = Time.DeltaTime;
@@ -318,7 +321,7 @@ public sealed class Delivery : Component
             var candidate = Spring.SmoothDamp(position, destination, ref destinationRef, DRONE_SMOOTHING, dt, _speed);
             if (DroneFlight.IsBlocked(fleetOfDrones, candidate, droneIndex))
             {
-                var goal = DroneFlight.DeflectedGoal(position, destination, p => DroneFlight.IsBlocked(fleetOfDrones, p, droneIndex));
+                var goal = DroneFlight.DeflectedGoal(position, destination, blockedAt ??= p => DroneFlight.IsBlocked(fleetOfDrones, p, droneIndex));
                 candidate = Spring.SmoothDamp(position, goal, ref destinationRef, DRONE_SMOOTHING, dt, _speed);
             }
             Transform.Position = candidate;

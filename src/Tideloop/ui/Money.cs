@@ -51,7 +51,7 @@ public sealed class Money : Component
         var destination = coin.GetComponent<RectTransform>()!.ScreenPosition;
         var scatter = new Vector2(World.Random.Range(-START_SCATTER, START_SCATTER), World.Random.Range(-START_SCATTER, START_SCATTER));
         rect.ScreenPosition = new Vector2(startPosition.X, startPosition.Y) + World.Ui.UnitsToPixels(scatter);
-        World.Tweens.To(() => rect.ScreenPosition, p => rect.ScreenPosition = p, destination, COIN_FLIGHT)
+        World.Tweens.To(rect, static r => ((RectTransform)r).ScreenPosition, static (r, p) => ((RectTransform)r).ScreenPosition = p, destination, COIN_FLIGHT)
             .SetEase(Ease.InSine)
             .SetTarget(rect)
             .OnComplete(() =>

@@ -40,13 +40,13 @@ public sealed partial class UI
         rect.AnchoredPosition = ClearOfOtherPrices(label, new Vector2(x * canvasScale, y * canvasScale + PRICE_START_RAISE));
         group.Alpha = 1f;
         float endY = rect.AnchoredPosition.Y + PRICE_RISE;
-        World.Tweens.Add(new ValueTween<float>(rect, static r => ((RectTransform)r).AnchoredPosition.Y, static (r, y) =>
+        World.Tweens.To(rect, static r => ((RectTransform)r).AnchoredPosition.Y, static (r, y) =>
             {
                 var rising = (RectTransform)r;
                 rising.AnchoredPosition = rising.AnchoredPosition with { Y = y };
-            }, endY, PRICE_RISE_DURATION, Interpolators.Lerp))
+            }, endY, PRICE_RISE_DURATION)
             .SetTarget(rect);
-        World.Tweens.Add(new ValueTween<float>(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a, 0f, PRICE_FADE_DURATION, Interpolators.Lerp))
+        World.Tweens.To(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a, 0f, PRICE_FADE_DURATION)
             .SetDelay(PRICE_FADE_DELAY)
             .SetTarget(rect)
             .OnComplete(() => label.SceneObject.SetActive(false));

@@ -16,11 +16,11 @@ public static class TransformTweens
 
     /// <summary>World height only; x and z stay free for other movers.</summary>
     public static ValueTween<float> TweenMoveY(this Transform transform, float endY, float duration) =>
-        Tweens(transform).Add(new ValueTween<float>(transform, static t => ((Transform)t).Position.Y, static (t, y) =>
+        Tweens(transform).To(transform, static t => ((Transform)t).Position.Y, static (t, y) =>
         {
             var moved = (Transform)t;
             moved.Position = moved.Position with { Y = y };
-        }, endY, duration, Interpolators.Lerp)).SetTarget(transform);
+        }, endY, duration).SetTarget(transform);
 
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
         Of(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration);
@@ -45,7 +45,7 @@ public static class TransformTweens
 
     // Played often (every catch, sale and refill), so their accessors are static, made once.
     static ValueTween<Vector3> Of(Transform transform, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration) =>
-        Tweens(transform).Add(new ValueTween<Vector3>(transform, get, set, end, duration, Interpolators.Lerp)).SetTarget(transform);
+        Tweens(transform).To(transform, get, set, end, duration).SetTarget(transform);
 
     static ValueTween<Vector3> Rotation(Transform transform, Func<Vector3> read, Action<Vector3> write, Vector3 end, float duration, RotateMode mode)
     {

@@ -51,6 +51,22 @@ public sealed class TweenManager
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Add(new ValueTween<Color>(getter, setter, end, duration, Interpolators.Lerp));
 
+    /// <summary>
+    /// Tweens a value of <paramref name="subject"/>, read and written through <paramref name="get"/> and
+    /// <paramref name="set"/>: with static accessors nothing but the tween is made, for tweens played over
+    /// and over (flights, popups).
+    /// </summary>
+    public ValueTween<float> To(object subject, Func<object, float> get, Action<object, float> set, float end, float duration) =>
+        Add(new ValueTween<float>(subject, get, set, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(object, Func{object, float}, Action{object, float}, float, float)"/>
+    public ValueTween<Vector2> To(object subject, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 end, float duration) =>
+        Add(new ValueTween<Vector2>(subject, get, set, end, duration, Interpolators.Lerp));
+
+    /// <inheritdoc cref="To(object, Func{object, float}, Action{object, float}, float, float)"/>
+    public ValueTween<Vector3> To(object subject, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(subject, get, set, end, duration, Interpolators.Lerp));
+
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each frame's value to <paramref name="onValue"/>.</summary>
     public ValueTween<float> Value(float from, float to, float duration, Action<float> onValue) =>
         To(() => from, onValue, to, duration);
