@@ -32,10 +32,13 @@ public class Catchable : Component
 
     /// <summary>
     /// For an item that is done with (sold, turned into stock, shipped): its trails go back to their pool,
-    /// and the item to its <see cref="ItemPool"/> when it came from one; otherwise it is destroyed.
+    /// and the item to its <see cref="ItemPool"/> when it came from one; otherwise it is destroyed. Calling
+    /// it again before the item is handed out anew does nothing.
     /// </summary>
     public void Discard()
     {
+        // Once is enough: kept twice, the pool would hand the one item out as two.
+        if (Kept) return;
         var controller = Controll.instance;
         controller?.trails?.TakeBack(Transform);
         if (pooledFrom is not null && controller?.items is { } pool && !SceneObject.IsDestroying)

@@ -118,6 +118,7 @@ public class ItemPoolTests
         item.Transform.LocalScale = new Vector3(0.2f);
         item.Transform.SetParent(game.Scene.Boat.Transform);
         item.Discard();
+        item.Discard();
 
         var at = new Vector3(-4f, 0f, 7f);
         var again = pool.Take<Catchable>(game.World, template, field, at, Rotations.Euler(0f, 90f, 0f));
@@ -127,6 +128,7 @@ public class ItemPoolTests
         Assert.Same(field, again.Transform.Parent);
         Assert.Equal(at, again.Transform.Position);
         Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        // Discarded twice, it was kept once: the next one is a new item.
         Assert.NotSame(item, pool.Take<Catchable>(game.World, template, null, at, Quaternion.Identity));
     }
 
