@@ -27,7 +27,9 @@ public sealed partial class Controll
     Platform.Tweens.Sequence SendCoinShower(Vector3 from, float sum, int coins, float interval, IncomeSource source)
     {
         float share = sum / coins;
-        moneyOnItsWay += share * coins;
+        // In double, as the shares are taken off one by one: the product in float rounds, and the
+        // difference stayed on its way, saved with the money one step above the counter.
+        moneyOnItsWay += (double)share * coins;
         var shower = World.Tweens.Sequence();
         for (int i = 0; i < coins; i++)
         {

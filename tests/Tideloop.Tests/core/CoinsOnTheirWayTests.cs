@@ -61,4 +61,15 @@ public class CoinsOnTheirWayTests
         Assert.Equal(START + sum, controller.money, 2);
         Assert.Equal(START + sum, SavedMoney(game), 2);
     }
+
+    [Fact]
+    public void AShowersLandedCoinsLeaveNothingOnItsWaySoTheSaveIsTheCounterToTheLastDigit()
+    {
+        using var game = Start();
+        var controller = Controll.instance!;
+        // Ten shares of this sum multiply back in float to a little more than the shares add up to.
+        controller.AddMoneyReward(123456.7f, IncomeSource.BOOSTS);
+        game.Seconds(4f);
+        Assert.Equal(controller.money, SavedMoney(game));
+    }
 }
