@@ -27,7 +27,7 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-PROGRAM = os.path.join(ROOT, "src/Tideloop.Desktop/bin/Release/net10.0/Tideloop.Desktop")
+PROGRAM = os.path.join(ROOT, "src/Tideloop.Desktop/bin/Release/net10.0/precompiled/Tideloop.Desktop")
 PREFS = "prefs.json"
 LOAD_FRAMES = "60"  # the start screen waits half a second before the sea is built and the save read
 

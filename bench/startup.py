@@ -22,7 +22,7 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/Tideloop.Desktop/bin/Release/net10.0/Tideloop.Desktop")
+GAME = os.path.join(ROOT, "src/Tideloop.Desktop/bin/Release/net10.0/precompiled/Tideloop.Desktop")
 FLOOR = os.path.join(ROOT, "bench/Tideloop.Floor/bin/Release/net10.0/Tideloop.Floor")
 BENCH = os.path.join(ROOT, "bench/Tideloop.Bench/bin/Release/net10.0/Tideloop.Bench.dll")
 SIZE = "1080x1920"

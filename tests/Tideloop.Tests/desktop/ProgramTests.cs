@@ -14,11 +14,19 @@ public sealed class ProgramTests : IDisposable
 
     static (int exitCode, string stdout, string stderr) RunProgram(params string[] args)
     {
+        // The program runs on this test run's runtime and dependency list: a Release build of the game is
+        // self-contained, and its copy here comes without the runtime it names.
         string folder = AppContext.BaseDirectory;
-        string host = Path.Combine(folder, OperatingSystem.IsWindows() ? "Tideloop.Desktop.exe" : "Tideloop.Desktop");
-        var start = File.Exists(host)
-            ? new ProcessStartInfo(host)
-            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(folder, "Tideloop.Desktop.dll") } };
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList =
+            {
+                "exec",
+                "--runtimeconfig", Path.Combine(folder, "Tideloop.Tests.runtimeconfig.json"),
+                "--depsfile", Path.Combine(folder, "Tideloop.Tests.deps.json"),
+                Path.Combine(folder, "Tideloop.Desktop.dll"),
+            },
+        };
         foreach (string arg in args) start.ArgumentList.Add(arg);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
