@@ -4,7 +4,9 @@ namespace Tideloop.Desktop;
 
 /// <summary>
 /// Frames drawn per second in the window, how a frame's time splits between the game step, building the
-/// picture and presenting it, the steadiness of the frame time, and the memory a frame allocates. The
+/// picture and presenting it, the steadiness of the frame time, the processor time a frame takes on all
+/// of the process's threads (a software rasterizer's included; unlike the frame rate, it hardly moves
+/// with the rest of the machine's load), and the memory a frame allocates. The
 /// first <see cref="WARM_UP_FRAMES"/> frames (the loading screen, shaders compiling, first uploads) are
 /// left out when the run is long enough to spare them.
 /// </summary>
@@ -20,6 +22,7 @@ sealed class FrameRateMeter
     int frames, recorded;
     long measuredFrom, stepTicks, drawTicks, stepStart, drawStart, previousStepStart;
     long bytesAtWarmUp;
+    TimeSpan processorAtWarmUp;
     int collectionsAtWarmUp;
 
     public FrameRateMeter(int? frameLimit)
@@ -36,6 +39,7 @@ sealed class FrameRateMeter
             measuredFrom = stepStart;
             bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             collectionsAtWarmUp = GC.CollectionCount(0);
+            processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
         }
         else if (frames > warmUp && recorded < frameTicks.Length)
         {
@@ -62,6 +66,7 @@ sealed class FrameRateMeter
         if (measured <= 0) return "no frame was drawn to measure";
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp;
         int collections = GC.CollectionCount(0) - collectionsAtWarmUp;
+        double processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalMilliseconds;
         double seconds = (double)(Stopwatch.GetTimestamp() - measuredFrom) / Stopwatch.Frequency;
         double msPerTick = 1000.0 / Stopwatch.Frequency;
         var lengths = frameTicks.AsSpan(0, recorded);
@@ -74,6 +79,7 @@ sealed class FrameRateMeter
         return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}): " +
             $"{stepTicks * msPerTick / measured:0.00} ms a frame in the game step, {drawTicks * msPerTick / measured:0.00} ms building the picture, the rest presenting it; " +
             $"frame time median {median:0.00} ms, longest {longest:0.00} ms, {overTwice} frames over twice the median; " +
-            $"{bytes / measured} B allocated a frame, {collections} garbage collections";
+            $"{bytes / measured} B allocated a frame, {collections} garbage collections; " +
+            $"{processorMs / measured:0.0} ms of processor time a frame, all threads";
     }
 }

@@ -19,29 +19,36 @@ sealed unsafe class GpuMeshes : IDisposable
         public RlMesh Gpu;
         public int Version;
         public long LastUsed;
+        public bool OpaqueColors;
     }
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it has no triangles.</summary>
-    public bool TryGet(Mesh mesh, long frame, out RlMesh gpu)
+    public bool TryGet(Mesh mesh, long frame, out RlMesh gpu) => TryGet(mesh, frame, out gpu, out _);
+
+    /// <param name="opaqueColors">True when every vertex colour of the mesh has full alpha.</param>
+    public bool TryGet(Mesh mesh, long frame, out RlMesh gpu, out bool opaqueColors)
     {
         gpu = default;
+        opaqueColors = false;
         if (mesh.TriangleCount == 0) return false;
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Version = mesh.Version };
+            (entry.Gpu, entry.OpaqueColors) = Upload(mesh);
             entries.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
         {
             Raylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(mesh);
+            (entry.Gpu, entry.OpaqueColors) = Upload(mesh);
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
         gpu = entry.Gpu;
+        opaqueColors = entry.OpaqueColors;
         return true;
     }
 
@@ -76,8 +83,9 @@ sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
-    static RlMesh Upload(Mesh mesh)
+    static (RlMesh Gpu, bool OpaqueColors) Upload(Mesh mesh)
     {
+        bool opaque = true;
         var gpu = Allocate(mesh.VertexCount, mesh.TriangleCount);
         var vertices = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
@@ -93,6 +101,7 @@ sealed unsafe class GpuMeshes : IDisposable
             colors[4 * i + 1] = c.G;
             colors[4 * i + 2] = c.B;
             colors[4 * i + 3] = c.A;
+            opaque &= c.A == byte.MaxValue;
         }
 
         // The game winds fronts clockwise on screen (left-handed); OpenGL culls those as backs, so two
@@ -106,6 +115,6 @@ sealed unsafe class GpuMeshes : IDisposable
             indices[t + 2] = (ushort)triangles[t + 1];
         }
         Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+        return (gpu, opaque);
     }
 }

@@ -11,7 +11,10 @@ namespace Tideloop.Desktop;
 /// particles, then the 2D <see cref="Overlay"/>. Called between BeginDrawing and EndDrawing, once per
 /// frame. The view and projection are the camera's own System.Numerics matrices, so what the game
 /// computes with <see cref="Camera.WorldToScreen"/> is where things appear. Meshes wholly outside the
-/// camera's view are skipped: on a software rasterizer every vertex sent costs the frame.
+/// camera's view are skipped: on a software rasterizer every vertex sent costs the frame. Surfaces at full
+/// alpha (the sea, and solid meshes whose colours are all opaque) are drawn with blending off: they look
+/// the same, and a software rasterizer blending them would read back every pixel beneath, about a third
+/// of what filling it costs.
 /// </summary>
 sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -28,6 +31,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     long frame;
     Frustum view;
+    bool blendingOff;
 
     /// <summary>Draws the screen-space UI after the 3D picture, with raylib's 2D state (origin top-left).</summary>
     public Action<World>? Overlay { get; set; }
@@ -72,9 +76,15 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         litInstanced.BeginFrame(scene.Settings, camera, time);
         view = camera.Frustum;
         DrawOpaque(scene.Renderers);
+        Blend(true);
         particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
         // After the solid shapes, so the depth test skips the sea's costly pixels under islands and boats.
-        if (seaPatch is { } patch) sea.Draw(patch, scene.Settings, camera, time);
+        if (seaPatch is { } patch)
+        {
+            Blend(false);
+            sea.Draw(patch, scene.Settings, camera, time);
+            Blend(true);
+        }
         DrawTransparent(camera);
 
         Rlgl.DisableDepthMask();
@@ -106,12 +116,22 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < filled.Count; i++)
         {
             var batch = filled[i];
-            if (!meshes.TryGet(batch.Mesh, frame, out var gpu)) continue;
+            if (!meshes.TryGet(batch.Mesh, frame, out var gpu, out bool opaqueColors)) continue;
+            Blend(!opaqueColors || batch.Material.Color.A < 1f);
             // A lone copy skips the instanced draw's per-call buffer; its placement goes back to the game's form.
             if (batch.Count == 1) lit.Draw(gpu, Matrix4x4.Transpose(batch.Placements[0]), batch.Material);
             else litInstanced.DrawInstanced(gpu, batch.Placements, batch.Count, batch.Material);
         }
         batches.Clear();
+    }
+
+    /// <summary>Turns alpha blending on or off, leaving the state alone when it already is.</summary>
+    void Blend(bool on)
+    {
+        if (on != blendingOff) return;
+        blendingOff = !on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     void DrawTransparent(Camera camera)
