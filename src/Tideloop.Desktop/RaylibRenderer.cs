@@ -36,6 +36,12 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draws the screen-space UI after the 3D picture, with raylib's 2D state (origin top-left).</summary>
     public Action<World>? Overlay { get; set; }
 
+    /// <summary>
+    /// Draws, before the 3D picture, what of the overlay is opaque, into colour and the nearest share of
+    /// the depth (see <see cref="DepthRange"/>), so the world hidden behind it is never shaded.
+    /// </summary>
+    public Action<World>? Occluders { get; set; }
+
     public void Render(World world)
     {
         frame++;
@@ -49,6 +55,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         else scene.RealizePendingMeshes();
         var seaPatch = camera is null ? null : SeaDrawer.PatchFor(scene.Settings, camera);
         BufferClear.Clear(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor), colorToo: seaPatch?.FillsScreen != true);
+        Occluders?.Invoke(world);
         if (camera is not null) Draw3D(scene, camera, seaPatch, world.Clock.Time);
         Overlay?.Invoke(world);
         meshes.FreeUnused(frame);
@@ -71,6 +78,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.OpenGlProjection(camera)));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
+        DepthRange.World();
 
         lit.BeginFrame(scene.Settings, camera, time);
         litInstanced.BeginFrame(scene.Settings, camera, time);
@@ -93,6 +101,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableDepthTest();
+        DepthRange.Whole();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
     }

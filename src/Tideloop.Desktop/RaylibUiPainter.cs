@@ -11,6 +11,7 @@ namespace Tideloop.Desktop;
 /// sheets painted (with their mipmaps) on the thread pool and uploads each as textures when an icon of it
 /// is first drawn, so the painting runs beside the start-up instead of before the first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
 /// the 3D pass has ended, so the UI lies over the world. Commands are already in top-left pixels.
+/// A card's drop shadow is drawn only where its face leaves it showing (<see cref="UiOverdraw"/>).
 /// </summary>
 public sealed class RaylibUiPainter : IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class RaylibUiPainter : IDisposable
     readonly Dictionary<int, Task<MipChain[]>> painting = new();
     readonly Stack<UiRect> clips = new();
     readonly List<Vector2> fan = new();
+    bool occludersDrawn;
 
     public RaylibUiPainter(RaylibFonts fonts)
     {
@@ -33,21 +35,108 @@ public sealed class RaylibUiPainter : IDisposable
             painting[number] = Task.Run(() => IconSheet.For(number).Icons.Select(MipChain.Of).ToArray());
     }
 
-    public void Draw(UiDrawList list)
+    /// <summary>
+    /// Call before the world is drawn, after the buffers are cleared: paints the list's opaque shapes
+    /// (<see cref="UiOverdraw.IsOpaque"/>) in their colours and into the UI's share of the depth buffer,
+    /// each at the depth of its place in the list. The world, and the UI drawn under them afterwards by
+    /// <see cref="Draw"/>, then fail the depth test there and are not shaded: on a software rasterizer a
+    /// panel's rows thus spare the panel, its shadow and the island beneath. Their alpha is 1, so they are
+    /// drawn without blending.
+    /// </summary>
+    public void DrawOccluders(UiDrawList list)
     {
-        Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var command in list.Commands)
+        occludersDrawn = DepthRange.Available;
+        if (!occludersDrawn) return;
+        var commands = list.Commands;
+        Rlgl.DrawRenderBatchActive();
+        BeginUiDepth(commands.Length, depthTest: true);
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < commands.Length; i++)
         {
+            ref readonly var command = ref commands[i];
             switch (command.Kind)
             {
-                case UiDrawKind.RoundedRect or UiDrawKind.Icon or UiDrawKind.Text: DrawRotated(command); break;
+                case UiDrawKind.RoundedRect when UiOverdraw.IsOpaque(command): DrawAtDepth(command, i, OCCLUDER_DEPTH); break;
                 case UiDrawKind.PushClip: PushClip(command.Rect); break;
                 case UiDrawKind.PopClip: PopClip(); break;
             }
         }
         while (clips.Count > 0) PopClip();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndUiDepth();
+    }
+
+    /// <summary>
+    /// Draws the list over the world. After <see cref="DrawOccluders"/> this frame, the opaque shapes
+    /// are already there and everything else is drawn depth-tested, a little nearer than its own place
+    /// in the list, so it shows over the opaque shapes before it and not through those after it.
+    /// </summary>
+    public void Draw(UiDrawList list)
+    {
+        var commands = list.Commands;
+        bool occluded = occludersDrawn;
+        occludersDrawn = false;
+        Rlgl.DrawRenderBatchActive();
+        BeginUiDepth(commands.Length, depthTest: occluded);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            switch (command.Kind)
+            {
+                case UiDrawKind.RoundedRect when occluded && UiOverdraw.IsOpaque(command): break;
+                case UiDrawKind.RoundedRect when i + 1 < commands.Length && UiOverdraw.TryTrimUnder(command, commands[i + 1], out var visible):
+                    if (visible.Rect.Height > 0f) DrawAtDepth(visible, i, SHAPE_DEPTH);
+                    break;
+                case UiDrawKind.RoundedRect or UiDrawKind.Icon or UiDrawKind.Text: DrawAtDepth(command, i, SHAPE_DEPTH); break;
+                case UiDrawKind.PushClip: PushClip(command.Rect); break;
+                case UiDrawKind.PopClip: PopClip(); break;
+            }
+        }
+        while (clips.Count > 0) PopClip();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndUiDepth();
+    }
+
+    /// <summary>
+    /// UI depth: the command at place i of the list lies at i plus <see cref="OCCLUDER_DEPTH"/> or
+    /// <see cref="SHAPE_DEPTH"/>, larger nearer, in a projection as deep as the list. rlgl adds its own
+    /// depth to every shape, from -1 up by 1/20000 a shape and back at each batch it sends, so never more
+    /// than 0.41 above -1 in a batch of 8192 quads; the half step between the two kinds of depth keeps a
+    /// shape in front of its own place's occluder and behind the next one's whatever rlgl adds.
+    /// </summary>
+    const float OCCLUDER_DEPTH = 1f, SHAPE_DEPTH = 1.5f;
+
+    Matrix4x4 savedProjection;
+
+    /// <summary>The UI's projection, as deep as the list; with <paramref name="depthTest"/>, against the UI's share of the depth buffer.</summary>
+    void BeginUiDepth(int count, bool depthTest)
+    {
+        savedProjection = Rlgl.GetMatrixProjection();
+        float reach = count + 2f;
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, -reach, reach));
+        Rlgl.DisableBackfaceCulling();
+        if (!depthTest) return;
+        DepthRange.Ui();
+        Rlgl.EnableDepthTest();
+    }
+
+    void EndUiDepth()
+    {
+        Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(savedProjection);
+        DepthRange.Whole();
+    }
+
+    void DrawAtDepth(in UiDrawCommand command, int place, float depth)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, 0f, place + depth);
+        DrawRotated(command);
+        Rlgl.PopMatrix();
     }
 
     public void Dispose()
@@ -116,12 +205,12 @@ public sealed class RaylibUiPainter : IDisposable
                 return;
         }
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        float shorter = MathF.Min(rect.Width, rect.Height);
-        if (command.CornerRadius <= 0.5f) Raylib.DrawRectangleRec(rect, color);
+        float radius = UiOverdraw.DrawnCornerRadius(command with { Rect = new UiRect(rect.X, rect.Y, rect.Width, rect.Height) });
+        if (radius <= 0f) Raylib.DrawRectangleRec(rect, color);
         else
         {
-            float roundness = MathF.Min(1f, 2f * command.CornerRadius / shorter);
-            Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(roundness * shorter * 0.5f), color);
+            float roundness = 2f * radius / MathF.Min(rect.Width, rect.Height);
+            Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(radius), color);
         }
     }
 

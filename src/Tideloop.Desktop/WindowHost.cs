@@ -99,7 +99,11 @@ sealed class WindowHost
         IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput();
         using var world = new World(new WorldHost(new RaylibScreen(), input, fonts, audio, options.Seed));
         scene(world, lifetime, options, services, level);
-        using var renderer = new RaylibRenderer { Overlay = w => painter.Draw(w.Ui.DrawList) };
+        using var renderer = new RaylibRenderer
+        {
+            Occluders = w => painter.DrawOccluders(w.Ui.DrawList),
+            Overlay = w => painter.Draw(w.Ui.DrawList),
+        };
 
         if (options.FilmDir is { } filmDir) Directory.CreateDirectory(filmDir);
         int? limit = options.FrameLimit;
