@@ -70,4 +70,19 @@ public class OverdrawTests
         Assert.False(UiOverdraw.TryTrimUnder(under, over, out var visible), pair);
         Assert.Equal(under, visible);
     }
+
+    public static TheoryData<string, UiDrawCommand, bool> Opacity => new()
+    {
+        { "a white card", Rounded(0f, 0f, 400f, 300f, 40f, Color.White), true },
+        { "a bar filled part-way along its width", Rounded(0f, 0f, 400f, 30f, 15f, Color.White) with { Fill = ImageFillMethod.Horizontal, FillAmount = 0.3f }, true },
+        { "a card faded by its group", Rounded(0f, 0f, 400f, 300f, 40f, new Color(1f, 1f, 1f, 0.99f)), false },
+        { "a radial timer part-way round", Rounded(0f, 0f, 100f, 100f, 50f, Color.White) with { Fill = ImageFillMethod.Radial360, FillAmount = 0.5f }, false },
+        { "an icon, soft at its edges", new UiDrawCommand(UiDrawKind.Icon, new UiRect(0f, 0f, 100f, 100f), 0f, Color.White, Sheet: 1, Icon: 2), false },
+        { "text", new UiDrawCommand(UiDrawKind.Text, new UiRect(0f, 0f, 400f, 60f), 0f, Color.White, Text: "hi", FontSize: 60f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Opacity))]
+    public void Only_shapes_that_paint_every_pixel_of_them_opaque_may_hide_what_lies_beneath(string shape, UiDrawCommand command, bool opaque) =>
+        Assert.True(UiOverdraw.IsOpaque(command) == opaque, shape);
 }
