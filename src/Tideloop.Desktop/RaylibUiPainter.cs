@@ -47,21 +47,10 @@ public sealed class RaylibUiPainter : IDisposable
     {
         occludersDrawn = DepthRange.Available;
         if (!occludersDrawn) return;
-        var commands = list.Commands;
         Rlgl.DrawRenderBatchActive();
-        BeginUiDepth(commands.Length, depthTest: true);
+        BeginUiDepth(list.Count, depthTest: true);
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < commands.Length; i++)
-        {
-            ref readonly var command = ref commands[i];
-            switch (command.Kind)
-            {
-                case UiDrawKind.RoundedRect when UiOverdraw.IsOpaque(command): DrawAtDepth(command, i, OCCLUDER_DEPTH); break;
-                case UiDrawKind.PushClip: PushClip(command.Rect); break;
-                case UiDrawKind.PopClip: PopClip(); break;
-            }
-        }
-        while (clips.Count > 0) PopClip();
+        Paint(list.Commands, opaque: true, rest: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         EndUiDepth();
@@ -74,30 +63,38 @@ public sealed class RaylibUiPainter : IDisposable
     /// </summary>
     public void Draw(UiDrawList list)
     {
-        var commands = list.Commands;
         bool occluded = occludersDrawn;
         occludersDrawn = false;
         Rlgl.DrawRenderBatchActive();
-        BeginUiDepth(commands.Length, depthTest: occluded);
+        BeginUiDepth(list.Count, depthTest: occluded);
         Rlgl.DisableDepthMask();
+        Paint(list.Commands, opaque: !occluded, rest: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndUiDepth();
+    }
+
+    /// <summary>Draws the opaque shapes of the list, the rest, or both, in order, each at its place's depth.</summary>
+    void Paint(ReadOnlySpan<UiDrawCommand> commands, bool opaque, bool rest)
+    {
+        float depth = rest ? SHAPE_DEPTH : OCCLUDER_DEPTH;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var command = ref commands[i];
             switch (command.Kind)
             {
-                case UiDrawKind.RoundedRect when occluded && UiOverdraw.IsOpaque(command): break;
-                case UiDrawKind.RoundedRect when i + 1 < commands.Length && UiOverdraw.TryTrimUnder(command, commands[i + 1], out var visible):
-                    if (visible.Rect.Height > 0f) DrawAtDepth(visible, i, SHAPE_DEPTH);
-                    break;
-                case UiDrawKind.RoundedRect or UiDrawKind.Icon or UiDrawKind.Text: DrawAtDepth(command, i, SHAPE_DEPTH); break;
-                case UiDrawKind.PushClip: PushClip(command.Rect); break;
-                case UiDrawKind.PopClip: PopClip(); break;
+                case UiDrawKind.PushClip: PushClip(command.Rect); continue;
+                case UiDrawKind.PopClip: PopClip(); continue;
             }
+            if (UiOverdraw.IsOpaque(command) ? !opaque : !rest) continue;
+            if (i + 1 < commands.Length && UiOverdraw.TryTrimUnder(command, commands[i + 1], out var visible))
+            {
+                if (visible.Rect.Height > 0f) DrawAtDepth(visible, i, depth);
+                continue;
+            }
+            DrawAtDepth(command, i, depth);
         }
         while (clips.Count > 0) PopClip();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        EndUiDepth();
     }
 
     /// <summary>
