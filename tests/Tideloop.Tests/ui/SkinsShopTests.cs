@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tideloop.Core;
 using Tideloop.Economy;
 using Tideloop.Level;
+using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Services;
 using Tideloop.Platform.Ui;
 using Tideloop.Tests.Support;
@@ -30,6 +31,17 @@ public class SkinsShopTests
         "Max capacity: 68 <color=green>(+37)</color>\nMax price multiplier: x2.2 <color=green>(x1.49)</color>\nMax rope length: 30 <color=green>(+5)</color>\nMax speed: <color=green>x1.43</color>")]
     public void TheInfoTextComparesTheSkinsCapsWithTheCurrentBoats(int[] shown, int[] current, bool increaseFish, string expected) =>
         Assert.Equal(expected, SkinComparison.Of(shown, current, increaseFish).InfoText());
+
+    [Fact]
+    public void HeadlessTheShopsBoatsStayUnmade_TheBoatsCopyOfASkinSharesItsOneMesh()
+    {
+        using var game = AtTheShop(0f, boughtSkins: 2, boatSkin: 1);
+
+        var meshes = Shop.skins.Select(skin => skin.GetComponent<MeshRenderer>()!.Mesh!).ToArray();
+        Assert.All(meshes, mesh => Assert.True(mesh.IsPending, $"the shop made {mesh.Name} headless"));
+        var sailed = game.Scene.Boat.skin.GetComponent<MeshRenderer>()!.Mesh;
+        Assert.Same(meshes[1], sailed);
+    }
 
     static GameHarness AtTheShop(float money, int boughtSkins = 1, int boatSkin = 0)
     {

@@ -15,22 +15,28 @@ public static class BoatSkinModels
     /// <summary>A look: its mesh, where caught items fly to and where the rope is tied, in the boat's own frame.</summary>
     public sealed record Look(Mesh Mesh, Vector3 Storage, Vector3 Trail);
 
+    /// <summary>How a look is made: its mesh on demand, its points known at once.</summary>
+    sealed record Recipe(string MeshName, Func<Mesh> Build, Vector3 Storage, Vector3 Trail);
+
     static readonly Vector3 STORAGE = new(0f, 0.9f, -0.2f);
     static readonly Vector3 TRAIL = new(0f, 0f, -1.2f);
     const float DECK_Y = 0.40f;
+    const float TRAWLER_SCALE = 1.1f;
+    const float CRUISER_SCALE = 1.2f;
+    const float HAULER_SCALE = 1.3f;
 
     static readonly Color Coral = new(1.00f, 0.45f, 0.42f);
     static readonly Color TrawlerGreen = new(0.20f, 0.58f, 0.36f);
     static readonly Color CruiserPurple = new(0.46f, 0.32f, 0.78f);
     static readonly Color HaulerNavy = new(0.14f, 0.22f, 0.42f);
 
-    static readonly Dictionary<string, Func<Look>> Looks = new()
+    static readonly Dictionary<string, Recipe> Looks = new()
     {
-        ["classic"] = () => new Look(BoatModel.Build(), STORAGE, TRAIL),
-        ["runner"] = Runner,
-        ["trawler"] = Trawler,
-        ["cruiser"] = Cruiser,
-        ["hauler"] = Hauler,
+        ["classic"] = new("boat", () => BoatModel.Build(), STORAGE, TRAIL),
+        ["runner"] = new("runner boat", Runner, STORAGE, TRAIL + new Vector3(0f, 0f, -0.15f)),
+        ["trawler"] = new("trawler boat", Trawler, STORAGE * TRAWLER_SCALE, TRAIL * TRAWLER_SCALE),
+        ["cruiser"] = new("cruiser boat", Cruiser, STORAGE * CRUISER_SCALE, TRAIL * CRUISER_SCALE),
+        ["hauler"] = new("hauler boat", Hauler, STORAGE * HAULER_SCALE, TRAIL * HAULER_SCALE),
     };
 
     /// <summary>The names the level file may give a skin's model.</summary>
@@ -38,10 +44,17 @@ public static class BoatSkinModels
 
     public static bool Has(string? name) => name is not null && Looks.ContainsKey(name);
 
-    /// <summary>Builds the look named <paramref name="name"/>, one of <see cref="Names"/>.</summary>
-    public static Look Build(string name) => Looks[name]();
+    /// <summary>
+    /// The look named <paramref name="name"/>, one of <see cref="Names"/>. Its mesh is made when first drawn
+    /// (a skin on display or sailed), so the shop's models cost nothing until then, and nothing headless.
+    /// </summary>
+    public static Look Build(string name)
+    {
+        var recipe = Looks[name];
+        return new Look(Mesh.Deferred(recipe.MeshName, recipe.Build), recipe.Storage, recipe.Trail);
+    }
 
-    static Look Runner()
+    static Mesh Runner()
     {
         var b = Hull(Coral, ModelPalette.FlagYellow, 1f);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -53,12 +66,12 @@ public static class BoatSkinModels
         b.Append(Primitives.ChamferBox(new Vector3(0.9f, 0.05f, 0.7f), 0.02f), Placement.At(new Vector3(0f, DECK_Y + 0.95f, 0.45f)), ModelPalette.AwningRed);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             b.Append(Primitives.Cylinder(0.025f, 0.025f, 0.55f, 6), Placement.At(new Vector3(side * 0.4f, DECK_Y + 0.67f, 0.75f)), ModelPalette.HullWhite);
-        return new Look(b.ToMesh("runner boat"), STORAGE, TRAIL + new Vector3(0f, 0f, -0.15f));
+        return b.ToMesh("runner boat");
     }
 
-    static Look Trawler()
+    static Mesh Trawler()
     {
-        const float scale = 1.1f;
+        const float scale = TRAWLER_SCALE;
         var b = Hull(TrawlerGreen, ModelPalette.HullWhite, scale);
         float sternZ = -1.0f * scale;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -67,12 +80,12 @@ public static class BoatSkinModels
         b.Append(Primitives.Cylinder(0.2f, 0.2f, 0.7f, 12), Placement.At(new Vector3(0f, DECK_Y * scale + 0.22f, sternZ + 0.35f), new Vector3(0f, 0f, 90f)), ModelPalette.Seaweed);
         b.Append(Primitives.Cylinder(0.05f, 0.05f, 1.4f, 8), Placement.At(new Vector3(0f, DECK_Y * scale + 0.75f, 0.75f)), ModelPalette.HullWhite);
         b.Append(Primitives.Cylinder(0.03f, 0.03f, 1.2f, 6), Placement.At(new Vector3(0f, DECK_Y * scale + 1.1f, 0.75f), new Vector3(0f, 0f, 90f)), ModelPalette.HullWhite);
-        return new Look(b.ToMesh("trawler boat"), STORAGE * scale, TRAIL * scale);
+        return b.ToMesh("trawler boat");
     }
 
-    static Look Cruiser()
+    static Mesh Cruiser()
     {
-        const float scale = 1.2f;
+        const float scale = CRUISER_SCALE;
         var b = Hull(ModelPalette.HullWhite, CruiserPurple, scale);
         float roofY = (DECK_Y + 0.75f) * scale;
         float cabinZ = -0.42f * scale;
@@ -83,12 +96,12 @@ public static class BoatSkinModels
         b.Append(Primitives.ChamferBox(new Vector3(1.1f, 0.06f, 0.08f), 0.02f), Placement.At(new Vector3(0f, 0.56f * scale, 0.9f * scale)), ModelPalette.GoldShine);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             b.Append(Primitives.ChamferBox(new Vector3(0.06f, 0.06f, 1.3f), 0.02f), Placement.At(new Vector3(side * 0.62f * scale, 0.6f * scale, 0.1f)), ModelPalette.GoldShine);
-        return new Look(b.ToMesh("cruiser boat"), STORAGE * scale, TRAIL * scale);
+        return b.ToMesh("cruiser boat");
     }
 
-    static Look Hauler()
+    static Mesh Hauler()
     {
-        const float scale = 1.3f;
+        const float scale = HAULER_SCALE;
         var b = Hull(HaulerNavy, ModelPalette.Orange, scale);
         float deckY = DECK_Y * scale;
         Color[] boxes = [ModelPalette.BuoyRed, ModelPalette.FlagYellow, ModelPalette.FishBlue, ModelPalette.Grass];
@@ -101,7 +114,7 @@ public static class BoatSkinModels
         b.Append(Primitives.ChamferBox(new Vector3(0.4f, 0.32f, 0.4f), 0.03f), Placement.At(new Vector3(0f, deckY + 0.48f, 0.55f)), ModelPalette.Orange);
         b.Append(Primitives.Cylinder(0.13f, 0.12f, 0.5f, 10), Placement.At(new Vector3(-0.25f, (DECK_Y + 1.05f) * scale, -0.7f)), ModelPalette.HullWhite);
         b.Append(Primitives.Cylinder(0.135f, 0.135f, 0.12f, 10), Placement.At(new Vector3(-0.25f, (DECK_Y + 1.05f) * scale + 0.2f, -0.7f)), ModelPalette.BuoyRed);
-        return new Look(b.ToMesh("hauler boat"), STORAGE * scale, TRAIL * scale);
+        return b.ToMesh("hauler boat");
     }
 
     static MeshBuilder Hull(Color hull, Color roof, float scale)
