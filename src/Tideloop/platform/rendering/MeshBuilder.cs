@@ -13,11 +13,11 @@ public sealed class MeshBuilder
     // Squared doubled area below which a triangle counts as a sliver of rounding noise (a sphere pole).
     const float DEGENERATE_AREA = 1e-12f;
 
-    readonly List<Vector3> vertices = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<Color> colors = new();
-    readonly List<int> triangles = new();
+    readonly PooledBuffer<Vector3> vertices = new();
+    readonly PooledBuffer<Vector3> normals = new();
+    readonly PooledBuffer<Vector2> uvs = new();
+    readonly PooledBuffer<Color> colors = new();
+    readonly PooledBuffer<int> triangles = new();
 
     public int VertexCount => vertices.Count;
     public int TriangleCount => triangles.Count / 3;
@@ -114,6 +114,7 @@ public sealed class MeshBuilder
     public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
     {
         int offset = vertices.Count;
+        Reserve(mesh.VertexCount, mesh.Triangles.Length);
         bool mirrored = transform.GetDeterminant() < 0f;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -131,6 +132,15 @@ public sealed class MeshBuilder
             if (mirrored) AddTriangle(offset + source[t], offset + source[t + 2], offset + source[t + 1]);
             else AddTriangle(offset + source[t], offset + source[t + 1], offset + source[t + 2]);
         }
+    }
+
+    void Reserve(int moreVertices, int moreIndices)
+    {
+        vertices.Reserve(moreVertices);
+        normals.Reserve(moreVertices);
+        uvs.Reserve(moreVertices);
+        colors.Reserve(moreVertices);
+        triangles.Reserve(moreIndices);
     }
 
     /// <inheritdoc cref="Append(Mesh, Matrix4x4, Color)"/>

@@ -44,35 +44,39 @@ public static class MeshTiles
             (firstCorners[z * columns + x] ??= new List<int>()).Add(t);
         }
         var pieces = new Mesh[firstCorners.Length];
+        // Shared by the pieces: where each source vertex went in the piece being cut (−1: not in it yet),
+        // and which source vertices it kept, so cutting a long shore allocates little besides the pieces.
+        var remap = new int[v.Length];
+        Array.Fill(remap, -1);
+        var kept = new List<int>();
         for (int i = 0; i < pieces.Length; i++)
-            pieces[i] = firstCorners[i] is { } corners ? Piece(mesh, corners, mesh.Name) : new Mesh(mesh.Name);
+            pieces[i] = firstCorners[i] is { } corners ? Piece(mesh, corners, remap, kept) : new Mesh(mesh.Name);
         return pieces;
     }
 
-    static Mesh Piece(Mesh mesh, List<int> firstCorners, string name)
+    static Mesh Piece(Mesh mesh, List<int> firstCorners, int[] remap, List<int> kept)
     {
         var source = mesh.Triangles;
-        var remap = new Dictionary<int, int>();
-        var kept = new List<int>();
         var triangles = new int[firstCorners.Count * 3];
         int next = 0;
         foreach (int t in firstCorners)
             for (int corner = 0; corner < 3; corner++)
             {
                 int old = source[t + corner];
-                if (!remap.TryGetValue(old, out int now))
+                if (remap[old] < 0)
                 {
-                    now = kept.Count;
-                    remap.Add(old, now);
+                    remap[old] = kept.Count;
                     kept.Add(old);
                 }
-                triangles[next++] = now;
+                triangles[next++] = remap[old];
             }
-        var piece = new Mesh(name) { Vertices = Pick(mesh.Vertices, kept) };
+        var piece = new Mesh(mesh.Name) { Vertices = Pick(mesh.Vertices, kept) };
         if (mesh.Normals.Length > 0) piece.Normals = Pick(mesh.Normals, kept);
         if (mesh.Uv.Length > 0) piece.Uv = Pick(mesh.Uv, kept);
         if (mesh.Colors is { } colors) piece.Colors = Pick(colors, kept);
         piece.Triangles = triangles;
+        foreach (int old in kept) remap[old] = -1;
+        kept.Clear();
         return piece;
     }
 
