@@ -6,7 +6,8 @@ namespace Tideloop.Desktop;
 /// <summary>
 /// The run's services, made on the thread pool from the program's start: taking the data folder and
 /// reading the save run while the window opens (still hidden), as the level's read does. Beside them the
-/// save record's serializer learns the record's form, which the game's start-up would otherwise wait for.
+/// save record's serializer learns the record's form and its reader runs once, which the game's start-up
+/// would otherwise wait for.
 /// </summary>
 sealed class ServicesStart : IDisposable
 {
@@ -15,7 +16,7 @@ sealed class ServicesStart : IDisposable
     public ServicesStart(CommandLineOptions options)
     {
         opening = Task.Run(() => SceneChoice.ServicesFor(options));
-        Task.Run(Controll.WarmUpRecordWriter);
+        Task.Run(Controll.WarmUpRecord);
     }
 
     /// <summary>

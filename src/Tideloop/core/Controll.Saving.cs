@@ -62,15 +62,16 @@ public sealed partial class Controll
     public void ForceSave() => SaveGame();
 
     /// <summary>
-    /// Has the serializer learn the record's form (about 20 ms, once a process), so a host can pay for it
-    /// on the thread pool while the window opens instead of on a frame. The sample holds one of every part
-    /// of the record, so every type in it is met. Safe to call from any thread, and more than once.
+    /// Has the serializer learn the record's form (about 20 ms, once a process) and runs the record's reader
+    /// once (about 10 ms the first time), so a host can pay for both on the thread pool while the window
+    /// opens instead of on the frame that loads the save. The sample holds one of every part of the record,
+    /// so every type in it is met. Safe to call from any thread, and more than once.
     /// </summary>
-    public static void WarmUpRecordWriter() => JsonRecords.Serialize(new Settings
+    public static void WarmUpRecord() => SettingsReader.Read(JsonRecords.Serialize(new Settings
     {
         places = [new Settings.PlaceSaving { upgrades = [0], resources = [new Settings.ResourceCount(0, 0)] }],
         boatResources = [new Settings.ResourceCount(0, 0)],
-    });
+    }), placeCount: 1);
 
     /// <summary>The save when the world ends; nothing before the record was applied, or it would write over the player's game.</summary>
     void SaveOnExit()

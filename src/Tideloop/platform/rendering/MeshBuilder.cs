@@ -146,7 +146,10 @@ public sealed class MeshBuilder
     /// <inheritdoc cref="Append(Mesh, Matrix4x4, Color)"/>
     public void Append(Mesh mesh, Vector3 position, Color tint) => Append(mesh, Matrix4x4.CreateTranslation(position), tint);
 
-    /// <summary>Makes a new mesh from what was added so far; the builder keeps its contents.</summary>
+    /// <summary>
+    /// Makes a new mesh from what was added and empties the builder, whose storage goes back to the shared
+    /// pool for the next builder; it may be filled again.
+    /// </summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
@@ -155,6 +158,11 @@ public sealed class MeshBuilder
         mesh.Uv = uvs.ToArray();
         mesh.Colors = colors.ToArray();
         mesh.Triangles = triangles.ToArray();
+        vertices.Release();
+        normals.Release();
+        uvs.Release();
+        colors.Release();
+        triangles.Release();
         return mesh;
     }
 

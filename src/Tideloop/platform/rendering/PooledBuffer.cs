@@ -4,7 +4,8 @@ namespace Tideloop.Platform.Rendering;
 
 /// <summary>
 /// A list of plain values whose storage is rented from the shared array pool, and handed back each time it
-/// grows: a mesh builder then leaves one buffer behind per list instead of every size it grew through.
+/// grows and when <see cref="Release"/> empties it: one mesh builder after another reuses the same buffers
+/// instead of leaving every size it grew through behind.
 /// Large scenery is built on the thread pool beside the start-up, and what those lists left behind (many of
 /// them large enough for the large-object heap) had set off the full collections that paused the start.
 /// </summary>
@@ -32,6 +33,14 @@ sealed class PooledBuffer<T> where T : unmanaged
 
     /// <summary>A copy of the values held, exactly as long as <see cref="Count"/>.</summary>
     public T[] ToArray() => items.AsSpan(0, Count).ToArray();
+
+    /// <summary>Empties the list and hands its storage back to the pool; the list may be filled again.</summary>
+    public void Release()
+    {
+        if (items.Length > 0) ArrayPool<T>.Shared.Return(items);
+        items = [];
+        Count = 0;
+    }
 
     void Grow(int needed)
     {

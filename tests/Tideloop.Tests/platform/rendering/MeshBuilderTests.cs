@@ -54,6 +54,32 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void AMeshMadeKeepsItsOwnArraysWhileTheEmptiedBuilderAndOthersBuildOn()
+    {
+        var builder = new MeshBuilder();
+        builder.Append(Primitives.Sphere(1f, 10, 6), Vector3.Zero, Color.White);
+        var sphere = builder.ToMesh("sphere");
+        var expected = Primitives.Sphere(1f, 10, 6);
+
+        Assert.Equal((0, 0), (builder.VertexCount, builder.TriangleCount));
+        builder.Append(Primitives.Box(Vector3.One), new Vector3(9f, 0f, 0f), Color.Red);
+        var others = Enumerable.Range(0, 4).Select(i =>
+        {
+            var other = new MeshBuilder();
+            other.Append(Primitives.Sphere(2f, 12, 8), new Vector3(0f, i, 0f), Color.Blue);
+            return other.ToMesh("other");
+        }).ToList();
+        var box = builder.ToMesh("box");
+
+        Assert.Equal(expected.Vertices, sphere.Vertices);
+        Assert.Equal(expected.Triangles, sphere.Triangles);
+        Assert.All(sphere.Colors!, c => Assert.Equal(Color.White, c));
+        Assert.Equal(12, box.TriangleCount);
+        Assert.All(box.Vertices, v => Assert.True(v.X > 8f));
+        Assert.All(others, other => Assert.Equal(Primitives.Sphere(2f, 12, 8).TriangleCount, other.TriangleCount));
+    }
+
+    [Fact]
     public void TrianglesWithoutAreaAreLeftOut()
     {
         var builder = new MeshBuilder();
