@@ -11,6 +11,7 @@ static class BotRun
     const float DEFAULT_MINUTES = 10f;
 
     /// <summary>
+    /// A timed autoplay takes the player's breaks (<see cref="BotSession.PLAYER_BREAKS"/>); a soak reloads instead.
     /// Exit code 0 when the run went through, 1 when the bot stalled or a rule broke. A quit request (a stop
     /// signal) ends the run early, as its end would: the game saves and the report is written.
     /// </summary>
@@ -18,7 +19,7 @@ static class BotRun
     {
         float minutes = options.Minutes ?? DEFAULT_MINUTES;
         var session = new BotSession(services, level, options.Seed);
-        session.Play(minutes, options.Soak, stop: () => lifetime.QuitRequested);
+        session.Play(minutes, options.Soak, stop: () => lifetime.QuitRequested, breaks: options.Soak ? null : BotSession.PLAYER_BREAKS);
         string report = PlayReport.Write(session, minutes, options.Soak);
         if (options.ReportPath is { } path) File.WriteAllText(path, report);
         Console.Write(report);

@@ -32,6 +32,7 @@ public sealed class AutoPlayer : Component
     public static Errand[] Errands(Hands hands, GameClock clock) =>
     [
         new ClaimingOfflineErrand(hands, clock),
+        new BoostingErrand(hands, clock),
         new PayingErrand(hands, clock),
         new UpgradingErrand(hands, clock),
         new BuyingSkinErrand(hands, clock),

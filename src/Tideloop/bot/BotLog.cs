@@ -37,6 +37,11 @@ public sealed class BotLog
     public readonly float[] income = new float[IncomeSources.COUNT];
     /// <summary>Every level and skin bought, with the play time it was paid at.</summary>
     public readonly List<(float seconds, Purchase purchase)> purchases = new();
+    /// <summary>Every boost taken for a video, with the play time it started at, by its button's name.</summary>
+    public readonly List<(float seconds, string boost)> boosts = new();
+    /// <summary>The boost buttons of the controller listened to, and whether each stood taken at the last look.</summary>
+    Ads.AdButton[] boostButtons = Array.Empty<Ads.AdButton>();
+    bool[] boostTaken = Array.Empty<bool>();
     int lastHooks = -1;
     float? lastSeconds;
     float now;
@@ -53,6 +58,7 @@ public sealed class BotLog
         CountTime(controller, seconds);
         if (controller.upgradeStation is { } station) NoteLevels(station.upgrades);
         CountSiteLevels(controller);
+        NoteBoosts(seconds);
         if (controller.hooks <= lastHooks) return;
         lastHooks = controller.hooks;
         hooks.Add(new HookReached(controller.hooks, seconds, controller.money, income.Sum()));
@@ -65,6 +71,20 @@ public sealed class BotLog
         listenedTo = controller;
         controller.Earned += (source, sum) => income[(int)source] += sum;
         controller.Purchased += purchase => purchases.Add((now, purchase));
+        boostButtons = [controller.extraCashButton, controller.boatSpeedButton, controller.factorySpeedButton, controller.productionSpeedButton, controller.saleButton];
+        boostTaken = new bool[boostButtons.Length];
+    }
+
+    /// <summary>A boost is taken when its video pays: its button stays on screen but takes no more presses, as it counts down or pops away.</summary>
+    void NoteBoosts(float seconds)
+    {
+        for (int i = 0; i < boostButtons.Length; i++)
+        {
+            var button = boostButtons[i];
+            bool taken = button.SceneObject.ActiveSelf && !button.button.Interactable;
+            if (taken && !boostTaken[i]) boosts.Add((seconds, button.SceneObject.Name));
+            boostTaken[i] = taken;
+        }
     }
 
     void NoteOpened(Controll controller, float seconds)

@@ -307,6 +307,12 @@ public sealed class Hands
         return true;
     }
 
+    /// <summary>Whether a press on <paramref name="button"/> would reach it: on screen, with nothing over it there.</summary>
+    public bool Uncovered(SceneObject button) => button.ActiveInHierarchy && TopButtonAt(ScreenPoint(button)) == button;
+
+    /// <summary>Presses a HUD button once nothing lies over it, as <see cref="Press"/> does; true when it pressed.</summary>
+    public bool PressUncovered(SceneObject button) => Uncovered(button) && Press(button);
+
     /// <summary>
     /// Taps a site's HUD widget (<paramref name="button"/>) the way a player does, letting go of the steering
     /// first: once it stands still in the middle band of the screen, on top where the finger goes down.

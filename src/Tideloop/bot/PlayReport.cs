@@ -48,6 +48,9 @@ public static class PlayReport
         b.AppendLine();
         WriteIncome(b, log);
         b.AppendLine();
+        b.AppendLine(log.boosts.Count == 0 ? "No boost taken." : "Boosts taken for a video: " + string.Join(", ", log.boosts.GroupBy(entry => entry.boost).Select(kind => $"{kind.Key} {kind.Count()}")) + ".");
+        b.AppendLine();
+        WriteBreaks(b, session);
         WritePurchases(b, log);
         b.AppendLine();
         b.AppendLine("Sites opened (at, hooks then): " + string.Join(", ", log.opened.Select(entry => $"{entry.site} {Clock(entry.seconds)} ({entry.hooks})")) + ".");
@@ -95,6 +98,23 @@ public static class PlayReport
             b.AppendLine(Invariant($"| {SourceName(source)} | {Utils.ToKMB(sum, true)} | {(all > 0f ? sum / all : 0f):0%} |"));
         }
         b.AppendLine($"| all | {Utils.ToKMB(all, true)} | |");
+    }
+
+    /// <summary>Each break with what its welcome-back popup offered and what was taken from it.</summary>
+    static void WriteBreaks(StringBuilder b, BotSession session)
+    {
+        var breaks = session.BreaksTaken;
+        if (breaks.Count == 0) return;
+        b.AppendLine("| restart at | away | offered | taken |");
+        b.AppendLine("|---:|---:|---:|---:|");
+        float awayIncome = session.Log.income[(int)IncomeSource.OFFLINE];
+        for (int i = 0; i < breaks.Count; i++)
+        {
+            var taken = breaks[i];
+            float after = i + 1 < breaks.Count ? breaks[i + 1].awayIncomeBefore : awayIncome;
+            b.AppendLine($"| {Clock(taken.seconds)} | {Clock(taken.awaySeconds)} | {Utils.ToKMB(taken.offered, true)} | {Utils.ToKMB(after - taken.awayIncomeBefore, true)} |");
+        }
+        b.AppendLine();
     }
 
     static string SourceName(IncomeSource source) => source switch
