@@ -25,7 +25,7 @@ public sealed class BotSession
     const float QUIET_WAIT_SECONDS = 30f;
     const float MOST_FRAMES_PER_PLAYED_FRAME = 2f;
     /// <summary>The session's calendar starts here; only its differences matter, to the time away.</summary>
-    static readonly DateTime CALENDAR_START = new(2026, 6, 1, 9, 0, 0);
+    public static readonly DateTime CALENDAR_START = new(2026, 6, 1, 9, 0, 0);
 
     /// <summary>A break a player takes: at <paramref name="atMinutes"/> of play the game is closed for <paramref name="awayMinutes"/>.</summary>
     public readonly record struct Break(float atMinutes, float awayMinutes);

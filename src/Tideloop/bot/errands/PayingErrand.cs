@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tideloop.Economy;
 using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
@@ -19,6 +20,9 @@ public sealed class PayingErrand : Errand
 {
     /// <summary>A site without a hook goes before the next harvest site while it costs at most this share of it.</summary>
     const float NO_HOOK_SHARE = 0.6f;
+    /// <summary>Resting this long with nothing paid, the boat sails out a little to rest in the zone again, seconds.</summary>
+    const float STILL_DRAIN_SECONDS = 2.5f;
+    const float NUDGE_SECONDS = 0.8f;
 
     public PayingErrand(Hands hands, GameClock clock) : base(hands, clock) { }
 
@@ -28,9 +32,22 @@ public sealed class PayingErrand : Errand
 
     public override IEnumerator Run()
     {
+        float resting = 0f;
+        int paid = -1;
         while (Affordable() is { } zone)
         {
-            hands.Park(zone);
+            if (zone.RestPrice != paid)
+            {
+                paid = zone.RestPrice;
+                resting = 0f;
+            }
+            resting = hands.Park(zone) ? resting + clock.DeltaTime : 0f;
+            if (resting > STILL_DRAIN_SECONDS)
+            {
+                resting = 0f;
+                var away = (Boat.Transform.Position - zone.Transform.Position) with { Y = 0f };
+                yield return hands.Nudge(Vector3.Normalize(away + Vector3.UnitZ), NUDGE_SECONDS);
+            }
             yield return null;
         }
     }
