@@ -56,6 +56,20 @@ public class ShipmentErrandTests
         Assert.Equal(3 * Each(5) + 10f, ShipmentErrand.OrderCoins(CatchableType.SHRIMP, 4, 10f), 2);
     }
 
+    /// <summary>The fill zone takes every crab aboard: the crab cannery had eaten the crabs a docked ship was waiting for.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CatchADockedShipStillAsksForIsNotTakenToItsCannery(bool shipAsksForCrabs)
+    {
+        (CatchableType, int)[] order = shipAsksForCrabs ? [(CatchableType.CRAB, 6), (CatchableType.FISH, 4)] : [(CatchableType.FISH, 6), (CatchableType.OYSTER, 4)];
+        using var game = Start(Open(null, Docked(order)).Open("factory-crab"));
+        Assert.True(Dock(game).hasShip);
+        Load(game, Model.CRAB, 6);
+        var factories = new FactoryErrand(new Hands(game.World, game.Input, () => { }), game.World.Clock);
+        Assert.Equal(shipAsksForCrabs, factories.Worth() == Errand.NOT_NOW);
+    }
+
     [Fact]
     public void WithNoShipDockedEveryItemSellsAsItIs()
     {

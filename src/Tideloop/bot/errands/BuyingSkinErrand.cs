@@ -9,7 +9,8 @@ namespace Tideloop.Bot.Errands;
 /// <summary>
 /// Buys the next ship once the boat has outgrown its caps: a track of the upgrade station stands at its
 /// cap (its row asks for the next ship), an unowned skin of the open shop raises that cap without lowering
-/// another, and the money pays it. A ship not much dearer than the next site goes before it. At the shop it rests until the panel opens, pages to that skin, presses
+/// another, and the money pays it. A ship not much dearer than the next site goes before it, unless
+/// something else without a hook already did since the last hook. At the shop it rests until the panel opens, pages to that skin, presses
 /// Buy and Close, as a player would; closing with the bought skin on display puts it on the boat.
 /// </summary>
 public sealed class BuyingSkinErrand : Errand
@@ -39,7 +40,8 @@ public sealed class BuyingSkinErrand : Errand
     public override float Worth()
     {
         if (Wanted() is not var (shop, index)) return NOT_NOW;
-        bool beforeSite = PayingErrand.NextZone(out float rest) is null || shop.skins[index].price <= BEFORE_SITE_PRICE_SHARE * rest;
+        bool beforeSite = PayingErrand.NextZone(out float rest) is null
+            || shop.skins[index].price <= BEFORE_SITE_PRICE_SHARE * rest && !PayingErrand.BoughtAheadOfThisHook();
         return beforeSite ? PAY + 1f : BUY_SKIN;
     }
 

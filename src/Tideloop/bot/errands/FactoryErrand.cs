@@ -35,13 +35,18 @@ public sealed class FactoryErrand : Errand
         return HarvestWorth(coins, SecondsAway(job.zone.Transform.Position) + ZONE_SECONDS + items * ITEM_SECONDS);
     }
 
-    /// <summary>What canning the feedable catch aboard adds to its worth, and how many items go in.</summary>
+    /// <summary>
+    /// What canning the feedable catch aboard adds to its worth, and how many items go in. A kind a docked ship
+    /// still asks for stays aboard for it: its order pays more for the catch than the cans would.
+    /// </summary>
     static (float coins, int items) Gain(Factory factory)
     {
         float coins = 0f;
         int items = 0;
         foreach (var input in factory.resources)
         {
+            // The fill zone takes every item of its kind aboard.
+            if (ShipmentErrand.StillMissing(input.type) > 0) continue;
             int room = input.max - input.has;
             foreach (var item in Boat.cargo)
             {

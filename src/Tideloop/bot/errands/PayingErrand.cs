@@ -14,7 +14,10 @@ namespace Tideloop.Bot.Errands;
 /// Rests on the pay zone of the next site to open, once the money covers it, until it is paid. The next
 /// site is the cheapest harvest site in view, since hooks open the sea; a site that gives no hook (a
 /// factory, a hut, a dock, the shops) goes first only while it costs well under that, and once no
-/// harvest site is in view.
+/// harvest site is in view; and only one such purchase (a ship counts too) comes ahead of the next hook, or a
+/// hut, a dock, the shop and a ship falling due together held the next hook back for over ten minutes. A
+/// zone that stops draining while the boat rests in it (a sale starting or ending drops the drain, which
+/// starts again only at the next rest) is left for a moment and rested in again.
 /// </summary>
 public sealed class PayingErrand : Errand
 {
@@ -61,13 +64,34 @@ public sealed class PayingErrand : Errand
     {
         var harvest = Cheapest(hook: true, out float harvestRest);
         var other = Cheapest(hook: false, out float otherRest);
-        if (other is not null && (harvest is null || otherRest <= NO_HOOK_SHARE * harvestRest))
+        if (other is not null && (harvest is null || otherRest <= NO_HOOK_SHARE * harvestRest && !BoughtAheadOfThisHook()))
         {
             rest = otherRest;
             return other;
         }
         rest = harvestRest;
         return harvest;
+    }
+
+    /// <summary>The controller last looked at, its hook count then, and how many purchases without a hook it held when that count was first seen.</summary>
+    static (Core.Controll? owner, int hooks, int bought) sinceHook;
+
+    /// <summary>A purchase that gives no hook (a site of that kind, a ship) has been made since the hook count last rose.</summary>
+    public static bool BoughtAheadOfThisHook()
+    {
+        int bought = PurchasesWithoutHook();
+        if (sinceHook.owner != Controller || sinceHook.hooks != Controller.hooks) sinceHook = (Controller, Controller.hooks, bought);
+        return bought > sinceHook.bought;
+    }
+
+    static int PurchasesWithoutHook()
+    {
+        int bought = 0;
+        foreach (var place in Controller.gameProgress?.places ?? Array.Empty<Place>())
+            if (!GivesHook(place) && place.GetUnlockProgress() == 1f) bought++;
+        foreach (var skin in Controller.shipsShop?.skins ?? Array.Empty<Skin>())
+            if (skin.isBought) bought++;
+        return bought;
     }
 
     static ResourceDecrementor? Cheapest(bool hook, out float rest)

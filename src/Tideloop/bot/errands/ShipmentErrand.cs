@@ -92,6 +92,19 @@ public sealed class ShipmentErrand : Errand
         return coins;
     }
 
+    /// <summary>How many of a kind the docked ships' orders still miss, counting nothing aboard the boat.</summary>
+    public static int StillMissing(CatchableType type)
+    {
+        int missing = 0;
+        foreach (var place in Controller.gameProgress?.places ?? Array.Empty<Place>())
+        {
+            if (place is not Shipment { Enabled: true, hasShip: true } dock || dock.IsComplete) continue;
+            foreach (var r in dock.resources)
+                if (r.type == type && !r.IsMet) missing += r.need - r.has;
+        }
+        return missing;
+    }
+
     /// <summary>An order's goods pay the shipment's multiple of their price, doubled by the video.</summary>
     static float ORDER_PAYS => 2f * Controller.shipmentMultiplier;
 
