@@ -70,6 +70,8 @@ public sealed class AutoPlayer : Component
         log.Spent(planner.Current?.Name ?? WAITING, Time.DeltaTime);
     }
 
+    protected override void OnDestroy() => PayingErrand.ForgetPurchases();
+
     /// <summary>
     /// The badge the factory tutorial's hand taps while the camera holds on the first factory: the camera
     /// comes back only once the player has pressed it and its menu is open.

@@ -73,8 +73,15 @@ public sealed class PayingErrand : Errand
         return harvest;
     }
 
-    /// <summary>The controller last looked at, its hook count then, and how many purchases without a hook it held when that count was first seen.</summary>
+    /// <summary>
+    /// The controller last looked at, its hook count then, and how many purchases without a hook it held when
+    /// that count was first seen. Class-wide, as every errand asks for the next zone; the bot clears it as its
+    /// world ends.
+    /// </summary>
     static (Core.Controll? owner, int hooks, int bought) sinceHook;
+
+    /// <summary>Lets go of the world's controller; called as the bot's world ends.</summary>
+    public static void ForgetPurchases() => sinceHook = default;
 
     /// <summary>A purchase that gives no hook (a site of that kind, a ship) has been made since the hook count last rose.</summary>
     public static bool BoughtAheadOfThisHook()
