@@ -58,6 +58,12 @@ public sealed class Census
     {
         if (controller.itemHolders.Exists(holder => holder is Shipment { paid: true })) return true;
         if (Controll.ui?.money is { } counter && counter.coinsPool.Exists(coin => coin.SceneObject.ActiveSelf)) return true;
+        // A paid harvest site counts its hook once its zone has popped away; the save already holds it open.
+        var zones = new HashSet<Economy.ResourceDecrementor>();
+        foreach (var place in controller.gameProgress?.places ?? Array.Empty<Economy.Place>())
+            if (place.decrementor is { } zone) zones.Add(zone);
+        foreach (var zone in controller.World.FindAll<Economy.ResourceDecrementor>())
+            if (zone.isBought && !zones.Contains(zone)) return true;
         var held = new HashSet<Catchable>();
         foreach (var holder in controller.itemHolders) held.UnionWith(holder.HeldItems);
         foreach (var item in controller.World.FindAll<Catchable>())
