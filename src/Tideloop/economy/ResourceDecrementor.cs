@@ -97,17 +97,17 @@ public sealed class ResourceDecrementor : Component
         if (isBought) return;
         if (newPrice < restPrice) restPrice = newPrice - 1;
         UpdateText();
-        DropDrain();
+        RestartDrain();
     }
 
     /// <summary>Cuts only what is still to pay by <paramref name="saleMultiplier"/> (0.3 is 30 % off).</summary>
     public void SetPriceSale(float saleMultiplier)
     {
         if (isBought) return;
-        DropDrain();
         oldPrice = price;
         price -= (int)MathF.Truncate((price - restPrice) * saleMultiplier);
         UpdateText();
+        RestartDrain();
     }
 
     /// <summary>Brings back the price before the sale; what was paid meanwhile stays paid.</summary>
@@ -116,7 +116,7 @@ public sealed class ResourceDecrementor : Component
         if (isBought) return;
         price = oldPrice;
         UpdateText();
-        DropDrain();
+        RestartDrain();
     }
 
     protected internal override void OnTriggerEnter(Collider other)
@@ -232,6 +232,17 @@ public sealed class ResourceDecrementor : Component
     {
         tween?.Kill();
         tween = null;
+    }
+
+    /// <summary>
+    /// A new price drops the drain; a boat resting here then goes on paying toward the new price at once,
+    /// where it would otherwise sit with nothing flowing until it moved and rested again (a sale boost
+    /// starting or ending while the player waits on a zone).
+    /// </summary>
+    void RestartDrain()
+    {
+        DropDrain();
+        if (state == BoatState.STAY) StartDrain();
     }
 
     void UpdateText()

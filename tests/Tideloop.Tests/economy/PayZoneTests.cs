@@ -81,18 +81,47 @@ public class PayZoneTests
         Assert.Equal(40, zone.RestPrice);
     }
 
-    [Fact]
-    public void APriceChangeStopsARunningDrain()
+    /// <summary>
+    /// A new price, or a sale starting or ending, replaces the running drain: the boat still resting goes on
+    /// paying toward the new price, never toward the old one, and leaving stops it.
+    /// </summary>
+    public static TheoryData<string, Action<ResourceDecrementor>, int> PriceChanges => new()
+    {
+        { "a new price", zone => zone.SetPrice(1200), 1200 },
+        { "a sale starting", zone => zone.SetPriceSale(0.5f), -1 },
+        { "a sale ending", zone => { zone.SetPriceSale(0.5f); zone.ResetPriceSale(); }, 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PriceChanges))]
+    public void APriceChangeWhileRestingDrainsOnTowardTheNewPrice(string why, Action<ResourceDecrementor> change, int expectedPrice)
     {
         var (game, zone) = ParkedOnZone(1000, 5000f);
         using var _ = game;
         game.Seconds(0.6f);
-        int paid = zone.RestPrice;
-        Assert.True(paid > 0);
+        Assert.True(zone.RestPrice > 0);
+        change(zone);
+        int price = expectedPrice > 0 ? expectedPrice : zone.price;
+        Assert.Equal(price, zone.price);
+        game.Seconds(3f);
+
+        Assert.True(zone.isBought, why);
+        Assert.Equal(5000f - price, Controll.instance!.money, 3);
+    }
+
+    [Fact]
+    public void APriceChangeAfterTheBoatLeftDrainsNothingUntilItRestsAgain()
+    {
+        var (game, zone) = ParkedOnZone(1000, 5000f);
+        using var _ = game;
+        game.Seconds(0.6f);
+        game.Scene.Boat.Transform.Position = zone.Transform.Position + new System.Numerics.Vector3(0f, 0f, 40f);
+        game.Seconds(0.2f);
         zone.SetPrice(1200);
         float money = Controll.instance!.money;
-        game.Seconds(1f);
+        game.Seconds(2f);
         Assert.Equal(money, Controll.instance.money);
+        Assert.False(zone.isBought);
     }
 
     [Theory]
