@@ -72,6 +72,9 @@ def late_game_save(folder, env):
     subprocess.run(["dotnet", BENCH, "--write-late-game-save", folder], env=env, check=True, stdout=subprocess.DEVNULL)
 
 
+# The bot sails with instant ads: it takes the welcome-back claim and the boosts for a video, and a
+# video's full-screen overlay would otherwise stand in for the sailing these rows measure.
+BOT = ["--autoplay", "--ads", "instant"]
 FPS_LINE = re.compile(r"at (\d+) frames per second")
 FRAME_LINE = re.compile(r"median ([\d.]+) ms, longest ([\d.]+) ms, (\d+) frames over twice the median; (\d+) B allocated a frame, (\d+) garbage collections")
 
@@ -145,7 +148,7 @@ def main():
             order = ["game", "rect", "clear"]
             for name in order if i % 2 == 0 else reversed(order):
                 if name == "game":
-                    rate, frame = game_window(save, env, args.fps_frames, ["--autoplay"])
+                    rate, frame = game_window(save, env, args.fps_frames, BOT)
                     fps["game"].append(rate)
                     frames_report.append(frame)
                 else:
@@ -167,7 +170,7 @@ def main():
         if args.autosave_seconds > 0:
             late_game_save(save, env)
             frames = int(game_fps * args.autosave_seconds)
-            _, (median, longest, over, _, _) = game_window(save, env, frames, ["--autoplay"])
+            _, (median, longest, over, _, _) = game_window(save, env, frames, BOT)
             rows.append((f"frame time across two autosaves, late game, {args.autosave_seconds:.0f} s", f"longest {longest:.1f} ms, {over:.0f} frames over twice the median",
                          f"the median frame, {median:.2f} ms", f"{longest / median:.1f}", "<= 2"))
     finally:

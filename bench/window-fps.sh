@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Frames drawn per second in the game's window late in the game (every site open, the boat's tracks at
 # their caps, the bot sailing), at 1080x1920 on a virtual screen. Needs xvfb-run (Debian: xvfb xauth).
+# The ads are instant: the bot takes the welcome-back claim and the boosts for a video, and a video's
+# full-screen overlay would otherwise fill the run in place of the sailing it measures.
 # A software rasterizer shares the machine with everything else on it, so several runs are made and
 # their median is printed last.
 # Usage: bench/window-fps.sh [FRAMES] [RUNS]
@@ -17,7 +19,7 @@ for ((run = 1; run <= runs; run++)); do
   dotnet run --project bench/Tideloop.Bench -c Release --no-build -- --write-late-game-save "$data/run" >/dev/null
   line="$(xvfb-run -a -s "-screen 0 1080x1920x24" \
     dotnet run --project src/Tideloop.Desktop -c Release --no-build -- \
-    --autoplay --measure-fps --frames "$frames" --size 1080x1920 --data-dir "$data/run" 2>/dev/null | grep "frames per second")"
+    --autoplay --ads instant --measure-fps --frames "$frames" --size 1080x1920 --data-dir "$data/run" 2>/dev/null | grep "frames per second")"
   echo "$line"
   rates+=("$(sed -E 's/.* at ([0-9]+) frames per second.*/\1/' <<<"$line")")
 done
