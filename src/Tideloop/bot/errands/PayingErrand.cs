@@ -16,8 +16,8 @@ namespace Tideloop.Bot.Errands;
 /// factory, a hut, a dock, the shops) goes first only while it costs well under that, and once no
 /// harvest site is in view; and only one such purchase (a ship counts too) comes ahead of the next hook, or a
 /// hut, a dock, the shop and a ship falling due together held the next hook back for over ten minutes. A
-/// zone that stops draining while the boat rests in it (a sale starting or ending drops the drain, which
-/// starts again only at the next rest) is left for a moment and rested in again.
+/// zone that stops draining while the boat rests in it (a drain paused when the money ran out on a step
+/// starts again only at the next rest) is left for a moment and rested in again, as a player would.
 /// </summary>
 public sealed class PayingErrand : Errand
 {
