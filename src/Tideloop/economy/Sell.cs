@@ -64,7 +64,7 @@ public sealed class Sell : Component
     public List<CatchableType> GetUnlockedTypes() => unlockedTypes;
     public CatchableType[] GetAllTypes() => sellTypes;
 
-    /// <summary>Throws an item from <paramref name="start"/> onto the counter; when it lands it is sold and destroyed.</summary>
+    /// <summary>Throws an item from <paramref name="start"/> onto the counter; when it lands it is sold and done with (back to its pool, or destroyed).</summary>
     public void ThrowProduct(Catchable item, Vector3 start, IncomeSource source)
     {
         float worth = Controll.instance?.ThrowForSale(item) ?? 0f;
