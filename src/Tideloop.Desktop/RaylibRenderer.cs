@@ -7,7 +7,7 @@ using Camera = Tideloop.Platform.Rendering.Camera;
 namespace Tideloop.Desktop;
 
 /// <summary>
-/// Draws a world through its main camera: opaque meshes, the sea, transparent meshes farthest first,
+/// Draws a world through its main camera: the sea, opaque meshes, transparent meshes farthest first,
 /// particles, then the 2D <see cref="Overlay"/>. Called between BeginDrawing and EndDrawing, once per
 /// frame. The view and projection are the camera's own System.Numerics matrices, so what the game
 /// computes with <see cref="Camera.WorldToScreen"/> is where things appear. Meshes wholly outside the
@@ -83,16 +83,17 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         lit.BeginFrame(scene.Settings, camera, time);
         litInstanced.BeginFrame(scene.Settings, camera, time);
         view = camera.Frustum;
-        DrawOpaque(scene.Renderers);
-        Blend(true);
-        particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
-        // After the solid shapes, so the depth test skips the sea's costly pixels under islands and boats.
+        // The sea first: it is most of the frame's shading, and the rasterizer works on it while the
+        // meshes and the UI are built. What it shades under an island or a boat is a small share of it.
         if (seaPatch is { } patch)
         {
             Blend(false);
             sea.Draw(patch, scene.Settings, camera, time);
-            Blend(true);
+            RasterizerHandOver.Flush();
         }
+        DrawOpaque(scene.Renderers);
+        Blend(true);
+        particles.DrawCubes(scene.ParticleSystems, lit, meshes, frame);
         DrawTransparent(camera);
 
         Rlgl.DisableDepthMask();
