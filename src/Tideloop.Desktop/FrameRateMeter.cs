@@ -20,7 +20,7 @@ sealed class FrameRateMeter
     readonly int warmUp;
     readonly long[] frameTicks;
     int frames, recorded;
-    long measuredFrom, stepTicks, drawTicks, stepStart, drawStart, previousStepStart;
+    long measuredFrom, stepTicks, drawTicks, stepStart, drawStart, previousDrawStart;
     long bytesAtWarmUp;
     TimeSpan processorAtWarmUp;
     int collectionsAtWarmUp;
@@ -31,33 +31,36 @@ sealed class FrameRateMeter
         frameTicks = new long[Math.Min(frameLimit ?? MAX_RECORDED_FRAMES, MAX_RECORDED_FRAMES)];
     }
 
-    public void BeginStep()
+    /// <summary>Call as the frame starts drawing: frames are timed from one start to the next.</summary>
+    public void BeginDrawing()
     {
-        stepStart = Stopwatch.GetTimestamp();
+        drawStart = Stopwatch.GetTimestamp();
         if (frames == warmUp)
         {
-            measuredFrom = stepStart;
+            measuredFrom = drawStart;
             bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             collectionsAtWarmUp = GC.CollectionCount(0);
             processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
         }
         else if (frames > warmUp && recorded < frameTicks.Length)
         {
-            frameTicks[recorded++] = stepStart - previousStepStart;
+            frameTicks[recorded++] = drawStart - previousDrawStart;
         }
-        previousStepStart = stepStart;
+        previousDrawStart = drawStart;
     }
-
-    public void BeginDrawing() => drawStart = Stopwatch.GetTimestamp();
 
     /// <summary>Call when the picture is built, before it is presented.</summary>
     public void EndDrawing()
     {
-        long now = Stopwatch.GetTimestamp();
         frames++;
-        if (frames <= warmUp) return;
-        stepTicks += drawStart - stepStart;
-        drawTicks += now - drawStart;
+        if (frames > warmUp) drawTicks += Stopwatch.GetTimestamp() - drawStart;
+    }
+
+    public void BeginStep() => stepStart = Stopwatch.GetTimestamp();
+
+    public void EndStep()
+    {
+        if (frames > warmUp) stepTicks += Stopwatch.GetTimestamp() - stepStart;
     }
 
     public string Report(int width, int height)

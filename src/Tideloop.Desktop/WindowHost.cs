@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tideloop.Level;
 using Tideloop.Platform.Input;
+using Key = Tideloop.Platform.Input.Key;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
 
@@ -9,7 +10,8 @@ namespace Tideloop.Desktop;
 /// <summary>
 /// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, multisampled
 /// on a graphics card, 60 frames per second, F11 or Alt+Enter for fullscreen. Each frame steps the
-/// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. It ends
+/// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. The next
+/// frame's step runs once this frame is drawn, while the rasterizer finishes it for presenting. It ends
 /// when the game asks to quit, or after the frame limit (taking the screenshot first). Text is measured
 /// and drawn with the system font, and sound goes to the sound card (silently nowhere when there is none).
 /// While the window is unfocused or minimised the game is in the background, as a phone app would be: the
@@ -95,8 +97,9 @@ sealed class WindowHost
         using var audio = new RaylibAudio();
         using var fonts = RaylibFonts.LoadSystemFont();
         using var painter = new RaylibUiPainter(fonts);
+        var events = new WindowEvents();
         // With the bot playing, the window only shows the game: the bot's scripted input replaces the mouse.
-        IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput();
+        IInputSource input = options.Autoplay ? new ScriptedInput() : new RaylibInput(events);
         using var world = new World(new WorldHost(new RaylibScreen(), input, fonts, audio, options.Seed));
         scene(world, lifetime, options, services, level);
         using var renderer = new RaylibRenderer
@@ -110,10 +113,10 @@ sealed class WindowHost
         int frame = 0;
         var meter = new FrameRateMeter(limit);
         bool background = false, pausedBeforeBackground = false;
-        while (true)
+
+        void Step()
         {
-            if (FullscreenToggled()) Raylib.ToggleBorderlessWindowed();
-            if (options.Autoplay && (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))) lifetime.RequestQuit();
+            if (options.Autoplay && (Raylib.WindowShouldClose() || events.KeysPressed.Contains(Key.Escape))) lifetime.RequestQuit();
             bool nowBackground = InBackground();
             if (nowBackground != background)
             {
@@ -129,6 +132,14 @@ sealed class WindowHost
             }
             meter.BeginStep();
             if (!background) world.Step(Raylib.GetFrameTime());
+            meter.EndStep();
+            events.StepTook();
+        }
+
+        Step();
+        while (true)
+        {
+            if (events.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
             meter.BeginDrawing();
             Raylib.BeginDrawing();
             renderer.Render(world);
@@ -142,7 +153,16 @@ sealed class WindowHost
                 return 1;
             }
             if (options.FilmDir is { } film && frame % FILM_EVERY == 0) ScreenCapture.SavePng(Path.Combine(film, $"frame-{frame:D6}.png"));
+            if (!last)
+            {
+                // The next step runs while the rasterizer finishes this frame, which presenting waits for.
+                RasterizerHandOver.Flush();
+                Raylib.PollInputEvents();
+                events.Gather();
+                Step();
+            }
             Raylib.EndDrawing();
+            events.Gather();
             StartTrace.FramePresented();
             if (last)
             {
@@ -159,10 +179,6 @@ sealed class WindowHost
     bool InBackground() =>
         !options.Autoplay && !options.MeasureFps && options.FrameLimit is null
         && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
-
-    static bool FullscreenToggled() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     static void FitToMonitor()
     {
