@@ -10,10 +10,11 @@ namespace Tideloop.Desktop;
 /// <summary>
 /// The game in a window: portrait 9:16 fitted to the monitor unless sized, resizable, multisampled
 /// on a graphics card, 60 frames per second, F11 or Alt+Enter for fullscreen. Each frame steps the
-/// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. The next
-/// frame's step runs once this frame is drawn, while the rasterizer finishes it for presenting. It ends
-/// when the game asks to quit, or after the frame limit (taking the screenshot first). Text is measured
-/// and drawn with the system font, and sound goes to the sound card (silently nowhere when there is none).
+/// world with the real frame time, then draws it: the 3D scene, then the UI draw list over it. Once the
+/// game shows, the next frame's step runs as soon as this frame is drawn, while the rasterizer finishes
+/// it for presenting. It ends when the game asks to quit, or after the frame limit (taking the screenshot
+/// first). Text is measured and drawn with the system font, and sound goes to the sound card (silently
+/// nowhere when there is none).
 /// While the window is unfocused or minimised the game is in the background, as a phone app would be: the
 /// world is not stepped (its clock and ad timers stand still), sound pauses, and the game is told once so it saves.
 /// </summary>
@@ -112,7 +113,7 @@ sealed class WindowHost
         int? limit = options.FrameLimit;
         int frame = 0;
         var meter = new FrameRateMeter(limit);
-        bool background = false, pausedBeforeBackground = false;
+        bool background = false, pausedBeforeBackground = false, worldShownBefore = false;
 
         void Step()
         {
@@ -153,9 +154,14 @@ sealed class WindowHost
                 return 1;
             }
             if (options.FilmDir is { } film && frame % FILM_EVERY == 0) ScreenCapture.SavePng(Path.Combine(film, $"frame-{frame:D6}.png"));
-            if (!last)
+            // The next step runs while the rasterizer finishes this frame, which presenting waits for. While
+            // the start screen covers the world, and in the first frame after it, the frame is presented
+            // first: the start screen builds the game in its steps, and both should show at once.
+            bool worldShown = !world.Rendering.Settings.WorldCovered;
+            bool stepBeforePresenting = !last && worldShown && worldShownBefore;
+            worldShownBefore = worldShown;
+            if (stepBeforePresenting)
             {
-                // The next step runs while the rasterizer finishes this frame, which presenting waits for.
                 RasterizerHandOver.Flush();
                 Raylib.PollInputEvents();
                 events.Gather();
@@ -169,6 +175,7 @@ sealed class WindowHost
                 if (options.MeasureFps) Console.WriteLine(meter.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 return 0;
             }
+            if (!stepBeforePresenting) Step();
         }
     }
 
