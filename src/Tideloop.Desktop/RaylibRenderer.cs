@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
@@ -19,8 +20,8 @@ namespace Tideloop.Desktop;
 sealed class RaylibRenderer : IRenderer, IDisposable
 {
     static readonly Platform.Rendering.Color NoCameraColor = new(0.62f, 0.88f, 0.96f);
-    // Made once: sorting with a lambda wraps it in a new comparer on every call.
-    static readonly Comparer<(float Depth, MeshRenderer Renderer)> FarthestFirst = Comparer<(float Depth, MeshRenderer Renderer)>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    // Made once, and sorted with as a span: a list sorted with a comparer wraps it in a new delegate every call.
+    static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     readonly GpuMeshes meshes = new();
     readonly ShaderProgram lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
@@ -150,7 +151,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
         Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
         for (int i = 0; i < transparent.Count; i++)
             transparent[i] = (Vector3.Dot(transparent[i].Renderer.Transform.Position - eye, forward), transparent[i].Renderer);
-        transparent.Sort(FarthestFirst);
+        CollectionsMarshal.AsSpan(transparent).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, renderer) in transparent) Draw(renderer);
         Rlgl.EnableDepthMask();

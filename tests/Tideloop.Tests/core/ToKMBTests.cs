@@ -48,4 +48,26 @@ public class ToKMBTests
     [InlineData(float.NegativeInfinity, "-340.2U")]
     public void NonFiniteValuesStillGiveText(float value, string expected) =>
         Assert.Equal(expected, Utils.ToKMB(value));
+
+    /// <summary>
+    /// A counter set every frame to the text it already shows gets the same string back without allocating,
+    /// and texts that differ only in their last digit or suffix never come back for one another, however
+    /// many come between.
+    /// </summary>
+    [Fact]
+    public void TextsMadeAgainAreTheSameStringAndNeverAnother()
+    {
+        float[] values = [1200f, 1230f, 1234f, 12f, 1.2e6f, 1200f, 120f, 1.2e9f, 12.5f, 1.23e6f, 1201f, 1234f, 12f];
+        string[] expected = ["1.2K", "1.23K", "1.23K", "12", "1.2M", "1.2K", "120", "1.2B", "12.5", "1.23M", "1.2K", "1.23K", "12"];
+        for (int round = 0; round < 3; round++)
+            for (int i = 0; i < values.Length; i++)
+                Assert.Equal(expected[i], Utils.ToKMB(values[i], true));
+
+        string shown = Utils.ToKMB(2_500_000f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = Utils.ToKMB(2_500_100f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(shown, again);
+        Assert.Equal(0, allocated);
+    }
 }
