@@ -5,10 +5,9 @@ namespace Tideloop.Core;
 public static partial class Utils
 {
     static readonly StringBuilder toKMB2Builder = new(16);
-    // The texts made last: a counter set again to the text it shows (money moving under its shown digits,
-    // a price asked again) gets the same string back instead of a new one every frame.
-    static readonly string[] recentTexts = new string[8];
-    static int nextRecentText;
+    // A counter set again to the text it shows (money moving under its shown digits, a price asked again)
+    // gets the same string back instead of a new one every frame.
+    static readonly RecentStrings recentTexts = new(8);
 
     const double DIGIT_EPSILON = 1e-6;
 
@@ -41,7 +40,7 @@ public static partial class Utils
                     b.Append(IntegerToString.get[firstDecimal]);
                 }
             }
-            return RecentOrNew(b);
+            return recentTexts.Of(b);
         }
         int group = order / 3;
         double x = a / Math.Pow(10, 3 * group);
@@ -61,17 +60,7 @@ public static partial class Utils
             b.Append(IntegerToString.get[g / 10]);
         }
         AppendSymbols(group - 1);
-        return RecentOrNew(b);
-    }
-
-    static string RecentOrNew(StringBuilder b)
-    {
-        foreach (string? recent in recentTexts)
-            if (recent is not null && b.Equals(recent.AsSpan())) return recent;
-        string made = b.ToString();
-        recentTexts[nextRecentText] = made;
-        nextRecentText = (nextRecentText + 1) % recentTexts.Length;
-        return made;
+        return recentTexts.Of(b);
     }
 
     /// <summary>Appends the suffix for thousands group <paramref name="index"/>; past the table, two letters "aa", "ab", ...</summary>
