@@ -7,13 +7,18 @@ namespace Tideloop.Platform.Audio;
 /// <see cref="Clip"/> (<see cref="Play"/>, <see cref="Pause"/>, <see cref="UnPause"/>, <see cref="Stop"/>)
 /// and any number of overlapping <see cref="PlayOneShot"/> voices. Volume, pitch and mute apply to all of
 /// them at once. Deactivating the object or disabling the source stops everything; destroying it frees
-/// its voices. Play calls on an inactive or disabled source are ignored.
+/// its voices. Play calls on an inactive or disabled source are ignored. A one-shot that has played out
+/// is kept, a few per source, to play its clip's next shot: a new voice costs the sound device a copy of
+/// the sound's handle and the game an object, and a source often plays one clip many times a second.
 /// </summary>
 public sealed class AudioSource : Component
 {
     readonly record struct OneShot(AudioVoice Voice, float VolumeScale);
 
+    public const int KEPT_ONE_SHOTS = 4;
+
     readonly List<OneShot> oneShots = new();
+    readonly List<AudioVoice> playedOut = new(KEPT_ONE_SHOTS);
     AudioVoice? voice;
     AudioClip? clip;
     float volume = 1f;
@@ -96,8 +101,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        ReleaseFinishedOneShots();
-        var oneShot = new OneShot(World.Audio.CreateVoice(shot), Math.Clamp(volumeScale, 0f, 1f));
+        KeepFinishedOneShots();
+        var oneShot = new OneShot(PlayedOutVoiceOf(shot) ?? World.Audio.CreateVoice(shot), Math.Clamp(volumeScale, 0f, 1f));
         oneShot.Voice.Volume = mute ? 0f : volume * oneShot.VolumeScale;
         oneShot.Voice.Pitch = pitch;
         oneShot.Voice.Play();
@@ -128,7 +133,12 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => ReleaseVoice();
+    protected override void OnDestroy()
+    {
+        ReleaseVoice();
+        foreach (var shot in playedOut) shot.Dispose();
+        playedOut.Clear();
+    }
 
     void ApplyVolume()
     {
@@ -142,14 +152,32 @@ public sealed class AudioSource : Component
         voice = null;
     }
 
-    void ReleaseFinishedOneShots()
+    /// <summary>Moves the one-shots that have played out to the kept ones; past the few kept, the oldest kept is freed.</summary>
+    void KeepFinishedOneShots()
     {
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var shot = oneShots[i].Voice;
             if (shot.IsPlaying || shot.IsPaused) continue;
-            shot.Dispose();
             oneShots.RemoveAt(i);
+            if (playedOut.Count == KEPT_ONE_SHOTS)
+            {
+                playedOut[0].Dispose();
+                playedOut.RemoveAt(0);
+            }
+            playedOut.Add(shot);
         }
+    }
+
+    AudioVoice? PlayedOutVoiceOf(AudioClip shot)
+    {
+        for (int i = 0; i < playedOut.Count; i++)
+        {
+            if (playedOut[i].Clip != shot) continue;
+            var kept = playedOut[i];
+            playedOut.RemoveAt(i);
+            return kept;
+        }
+        return null;
     }
 }

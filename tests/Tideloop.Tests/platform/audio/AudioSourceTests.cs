@@ -38,7 +38,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsOverlapFinishAndAreReleased()
+    public void OneShotsOverlapFinishAndPlayAgainOnTheirVoices()
     {
         var (_, audio, source) = NewSource();
         source.Volume = 0.5f;
@@ -52,8 +52,29 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         audio.Update(0.1f);
         Assert.False(source.IsPlaying);
-        source.PlayOneShot(Coin);
-        Assert.Single(audio.Voices);
+        var playedOut = audio.Voices.ToArray();
+        source.PlayOneShot(Coin, 0.5f);
+        Assert.Equal(playedOut, audio.Voices);
+        Assert.Equal(new[] { "coin" }, audio.AudibleClips());
+        Assert.Contains(0.25f, audio.Voices.Select(v => v.Volume));
+        Assert.Equal(3, audio.Log.Count(line => line == "Play coin"));
+    }
+
+    /// <summary>A burst of shots leaves only a few voices behind, and a shot of another clip never plays on one of them.</summary>
+    [Fact]
+    public void OnlyAFewPlayedOutShotsAreKeptAndEachOnlyForItsClip()
+    {
+        var (world, audio, source) = NewSource();
+        var splash = new AudioClip("splash", new float[AudioClip.SAMPLE_RATE / 4]);
+        for (int i = 0; i < 10; i++) source.PlayOneShot(Coin);
+        audio.Update(1f);
+        source.PlayOneShot(splash);
+        Assert.Equal(AudioSource.KEPT_ONE_SHOTS + 1, audio.Voices.Count);
+        Assert.Equal(new[] { "splash" }, audio.AudibleClips());
+
+        world.Destroy(source.SceneObject);
+        world.Step(FRAME);
+        Assert.Empty(audio.Voices);
     }
 
     [Fact]
