@@ -35,8 +35,10 @@ public sealed class Planner
             best = Current;
             bestWorth = running;
         }
-        foreach (var errand in errands)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < errands.Count; i++)
         {
+            var errand = errands[i];
             if (errand == Current) continue;
             float worth = errand.Worth();
             if (worth <= bestWorth) continue;

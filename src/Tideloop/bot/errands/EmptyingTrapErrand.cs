@@ -43,7 +43,7 @@ public sealed class EmptyingTrapErrand : Errand
     {
         if (BestTrap() is not { } trap) return NOT_NOW;
         int fits = Math.Min(Boat.maxCapacity - Boat.capacity - Boat.reservedCapacity, trap.items.Count);
-        var item = trap.items.First();
+        var item = trap.items[0];
         return HarvestWorth(ShipmentErrand.OrderCoins(item.type, fits, item.price), SecondsAway(trap.place.Transform.Position) + HAND_OVER_SECONDS);
     }
 
@@ -75,7 +75,7 @@ public sealed class EmptyingTrapErrand : Errand
     }
 
     /// <summary>What the errand reads of a trap of either kind.</summary>
-    readonly record struct Trap(Place place, IReadOnlyCollection<Catchable> items, int maxCount, float reach);
+    readonly record struct Trap(Place place, IReadOnlyList<Catchable> items, int maxCount, float reach);
 
     static Trap? Read(Place place) => place switch
     {
@@ -114,7 +114,7 @@ public sealed class EmptyingTrapErrand : Errand
             float distance = Vector3.Distance(place.Transform.Position, Boat.Transform.Position);
             bool worthTheWay = trap.items.Count >= trap.maxCount || (distance < DETOUR_DISTANCE && fits >= DETOUR_FILL * trap.maxCount);
             if (!Inside(trap) && !worthTheWay) continue;
-            float value = fits * trap.items.First().price;
+            float value = fits * trap.items[0].price;
             float score = value / (distance + TRAP_DISTANCE_WEIGHT);
             if (score <= bestScore) continue;
             best = trap;
