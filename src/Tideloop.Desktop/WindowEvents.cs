@@ -21,14 +21,14 @@ sealed class WindowEvents
 
     // A press that came after a release waits one step: in the same step the game would read it first.
     bool pressAfterRelease;
+    // F11, or Enter with Alt held; kept until the loop takes it between frames.
+    bool fullscreenToggled;
 
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public bool BackPressed { get; private set; }
     public float Scroll { get; private set; }
     public HashSet<Key> KeysPressed { get; } = new();
-    /// <summary>F11, or Enter with Alt held; kept until the loop takes it between frames.</summary>
-    public bool FullscreenToggled { get; private set; }
 
     /// <summary>Call right after every poll of the window.</summary>
     public void Gather()
@@ -41,7 +41,7 @@ sealed class WindowEvents
         Scroll += Raylib.GetMouseWheelMove();
         foreach (var (key, raylibKey) in Keys)
             if (Raylib.IsKeyPressed(raylibKey)) KeysPressed.Add(key);
-        FullscreenToggled |= Raylib.IsKeyPressed(KeyboardKey.F11)
+        fullscreenToggled |= Raylib.IsKeyPressed(KeyboardKey.F11)
             || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
     }
 
@@ -61,8 +61,8 @@ sealed class WindowEvents
 
     public bool TakeFullscreenToggle()
     {
-        bool toggled = FullscreenToggled;
-        FullscreenToggled = false;
+        bool toggled = fullscreenToggled;
+        fullscreenToggled = false;
         return toggled;
     }
 }

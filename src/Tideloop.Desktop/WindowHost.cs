@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Tideloop.Level;
 using Tideloop.Platform.Input;
-using Key = Tideloop.Platform.Input.Key;
 using Tideloop.Platform.Runtime;
 using Tideloop.Platform.Services;
+using Key = Tideloop.Platform.Input.Key;
 
 namespace Tideloop.Desktop;
 
