@@ -56,6 +56,8 @@ public sealed partial class Fisher : Component
     public Transform rope = null!;
     Tween? scaleTween;
     Tween? downScaleTween;
+    // Made once: every catch's hop into the hold pulses the boat as the catch lands.
+    Action? pulseOnLanding;
 
     /// <summary>Sailing speed; also the agent's.</summary>
     public float speed
@@ -149,7 +151,7 @@ public sealed partial class Fisher : Component
         fish.Enabled = false;
         fish.CreateTrail();
         Utils.RemoveFromPlace(fish);
-        Utils.MoveToStorageBump(fish.SceneObject, storage, () => scaleTween?.Restart());
+        Utils.MoveToStorageBump(fish.SceneObject, storage, pulseOnLanding ??= () => scaleTween?.Restart());
         cargo.Push(fish);
     }
 

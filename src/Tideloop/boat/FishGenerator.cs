@@ -65,7 +65,7 @@ public sealed class FishGenerator : Place, ICatchSource
         fish.price = fishPrice;
         fish.weight = fishWeight;
         fish.Transform.LocalScale = Vector3.Zero;
-        fish.Transform.TweenScale(1f, SPAWN_GROW_SECONDS).SetEase(Ease.OutBack);
+        fish.Transform.TweenScale(1f, SPAWN_GROW_SECONDS).SetEase(Ease.OutBack).SetRecyclable();
         fishes.Add(fish);
     }
 

@@ -66,22 +66,11 @@ public static partial class Utils
     }
 
     /// <summary>An item hops into a hold: a 0.3 s arc peaking 2 units up that follows a moving storage point, shrinking away, then hidden.</summary>
-    public static Tween MoveToStorage(SceneObject item, Transform storage)
-    {
-        var hop = Hop(item, storage);
-        hop.OnComplete(() => item.SetActive(false));
-        return hop;
-    }
+    public static Tween MoveToStorage(SceneObject item, Transform storage) => ItemHop.IntoHold(item.Transform, storage, HOP_DURATION);
 
     /// <summary>The same hop; <paramref name="callback"/> runs 0.1 s after it starts, not when it ends.</summary>
-    public static Tween MoveToStorageBump(SceneObject item, Transform storage, Action callback)
-    {
-        var hop = MoveToStorage(item, storage);
-        return item.World.Tweens.Sequence()
-            .AppendInterval(BUMP_CALLBACK_DELAY)
-            .AppendCallback(callback)
-            .SetTarget(hop);
-    }
+    public static Tween MoveToStorageBump(SceneObject item, Transform storage, Action callback) =>
+        ItemHop.IntoHold(item.Transform, storage, HOP_DURATION, callback, BUMP_CALLBACK_DELAY);
 
     /// <summary>An arc from the current position to <paramref name="end"/>, as high as the distance; nothing happens at its end.</summary>
     public static Tween MoveByCurve(SceneObject obj, Vector3 end, float duration)
@@ -102,8 +91,6 @@ public static partial class Utils
     /// </summary>
     public static Vector3 HopPoint(Vector3 from, Vector3 to, float t) =>
         from + (to - from) * Math.Clamp((t + 1f) * 0.5f, 0f, 1f) + Vector3.UnitY * (HOP_HEIGHT * (1f - t * t));
-
-    static Tween Hop(SceneObject item, Transform storage) => ItemHop.IntoHold(item.Transform, storage, HOP_DURATION);
 
     /// <summary>A new pop of an object replaces a running one instead of fighting it: pops carry the object as their id.</summary>
     static Tween Wrap(SceneObject obj, Tween tween)

@@ -53,4 +53,31 @@ public class ItemHopTests
         Near(Vector3.Zero, item.Transform.LocalScale);
         Assert.False(item.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AHopIntoAHoldTellsOfTheLandingOnceAndIsReusedForTheNextHop()
+    {
+        using var world = new World(WorldHost.Headless());
+        var item = world.Create("Item").AddComponent<Catchable>();
+        var storage = world.Create("Storage").Transform;
+        int landings = 0;
+        var hop = Utils.MoveToStorageBump(item.SceneObject, storage, () => landings++);
+        Seconds(world, 0.05f);
+        Assert.Equal(0, landings);
+        Seconds(world, 0.1f);
+        Assert.Equal(1, landings);
+        Seconds(world, 0.3f);
+        Assert.Equal(1, landings);
+        Assert.False(item.SceneObject.ActiveSelf);
+
+        var other = world.Create("Other").AddComponent<Catchable>();
+        other.Transform.LocalScale = new Vector3(0.5f);
+        var again = other.MoveTo(Vector3.Zero, new Vector3(2f, 0f, 0f), () => { });
+        Assert.Same(hop, again);
+        Seconds(world, 0.5f);
+        Near(new Vector3(2f, 0f, 0f), other.Transform.Position);
+        Near(new Vector3(0.5f), other.Transform.LocalScale);
+        Assert.True(other.SceneObject.ActiveSelf);
+        Assert.Equal(1, landings);
+    }
 }

@@ -19,10 +19,14 @@ namespace Tideloop.Platform.Tweens;
 /// <item>A tween added to a <see cref="Sequence"/> belongs to it: the sequence alone moves it.</item>
 /// </list>
 /// A coroutine may <c>yield return</c> a tween: it resumes once the tween has completed or been killed.
+/// A recyclable tween (<see cref="TweenSettings.SetRecyclable{T}"/>) is handed out again by its manager once
+/// it has been killed, so nothing may keep it or wait on it.
 /// </summary>
 public abstract class Tween : IYieldInstruction
 {
     Action? onComplete;
+    Action<object>? onCompleteWith;
+    object? completeState;
     Action? onUpdate;
     // Seconds after the delay. Double: an endless spin runs for hours and float steps would stutter.
     double position;
@@ -32,22 +36,20 @@ public abstract class Tween : IYieldInstruction
     bool complete;
     bool killed;
 
-    private protected Tween(float duration)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(duration);
-        Duration = duration;
-    }
+    private protected Tween(float duration) => BeFresh(duration);
 
     /// <summary>Length of one loop, seconds.</summary>
     public float Duration { get; private protected set; }
     public float Delay { get; private set; }
-    public Ease Ease { get; internal set; } = Ease.OutQuad;
+    public Ease Ease { get; internal set; }
     /// <summary>Number of loops; −1 loops without end.</summary>
-    public int Loops { get; private set; } = 1;
-    public LoopType LoopType { get; private set; } = LoopType.Restart;
+    public int Loops { get; private set; }
+    public LoopType LoopType { get; private set; }
     public bool IsUnscaled { get; internal set; }
     /// <summary>Whether completing kills the tween (the default); a kept tween can be restarted.</summary>
-    public bool AutoKill { get; internal set; } = true;
+    public bool AutoKill { get; internal set; }
+    /// <summary>Whether its manager may hand the tween out again once it has been killed.</summary>
+    public bool IsRecyclable { get; internal set; }
     public object? Target { get; internal set; }
     /// <summary>A caller's own key for finding the tween again; unlike the target it never kills the tween.</summary>
     public object? Id { get; internal set; }
@@ -141,7 +143,41 @@ public abstract class Tween : IYieldInstruction
         MoveTo(Math.Max(0f, elapsed));
     }
 
+    /// <summary>Every setting and every moment played forgotten: a new tween of <paramref name="duration"/>, yet to start.</summary>
+    private protected void BeFresh(float duration)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
+        onComplete = null;
+        onCompleteWith = null;
+        completeState = null;
+        onUpdate = null;
+        position = 0.0;
+        delayLeft = 0f;
+        started = false;
+        playing = true;
+        complete = false;
+        killed = false;
+        Duration = duration;
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = false;
+        AutoKill = true;
+        IsRecyclable = false;
+        Target = null;
+        Id = null;
+        Parent = null;
+    }
+
     internal void AddOnComplete(Action action) => onComplete += action;
+
+    internal void SetOnComplete(Action<object> action, object state)
+    {
+        if (onCompleteWith is not null) throw new InvalidOperationException("A tween holds one completion with a state.");
+        onCompleteWith = action;
+        completeState = state;
+    }
     internal void AddOnUpdate(Action action) => onUpdate += action;
 
     internal void ApplyDelay(float seconds)
@@ -233,6 +269,7 @@ public abstract class Tween : IYieldInstruction
         complete = true;
         playing = false;
         onComplete?.Invoke();
+        onCompleteWith?.Invoke(completeState!);
         // A completion callback may have restarted the tween, which then lives on.
         if (Parent is null && AutoKill && complete) MarkKilled();
     }

@@ -8,13 +8,15 @@ namespace Tideloop.Platform.Tweens;
 /// The tweens of one world, advanced once per frame in the tween phase (after coroutines, before
 /// <c>LateUpdate</c>). A tween made before the phase gets time in it; one made during the phase (in a
 /// callback) first gets time in the next frame's. Killed tweens are dropped at the end of the phase, so
-/// killing and making tweens from callbacks is safe.
+/// killing and making tweens from callbacks is safe. A dropped tween that is recyclable is kept, and handed
+/// out again in place of a new one of its kind.
 /// </summary>
 public sealed class TweenManager
 {
     readonly GameClock clock;
     readonly List<Tween> running = new();
     readonly List<Tween> joining = new();
+    readonly Dictionary<Type, Stack<Tween>> spares = new();
 
     internal TweenManager(GameClock clock) => this.clock = clock;
 
@@ -57,15 +59,15 @@ public sealed class TweenManager
     /// and over (flights, popups).
     /// </summary>
     public ValueTween<float> To(object subject, Func<object, float> get, Action<object, float> set, float end, float duration) =>
-        Add(new ValueTween<float>(subject, get, set, end, duration, Interpolators.Lerp));
+        Add(Made(subject, get, set, end, duration, Interpolators.Lerp));
 
     /// <inheritdoc cref="To(object, Func{object, float}, Action{object, float}, float, float)"/>
     public ValueTween<Vector2> To(object subject, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2>(subject, get, set, end, duration, Interpolators.Lerp));
+        Add(Made(subject, get, set, end, duration, Interpolators.Lerp));
 
     /// <inheritdoc cref="To(object, Func{object, float}, Action{object, float}, float, float)"/>
     public ValueTween<Vector3> To(object subject, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3>(subject, get, set, end, duration, Interpolators.Lerp));
+        Add(Made(subject, get, set, end, duration, Interpolators.Lerp));
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each frame's value to <paramref name="onValue"/>.</summary>
     public ValueTween<float> Value(float from, float to, float duration, Action<float> onValue) =>
@@ -99,6 +101,20 @@ public sealed class TweenManager
         return tween;
     }
 
+    /// <summary>A recycled tween of type <typeparamref name="T"/> for its kind to make fresh, or null when none waits.</summary>
+    internal T? TakeSpare<T>() where T : Tween =>
+        spares.TryGetValue(typeof(T), out var kept) && kept.TryPop(out var tween) ? (T)tween : null;
+
+    ValueTween<T> Made<T>(object subject, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> interpolate) where T : struct =>
+        TakeSpare<ValueTween<T>>()?.Reuse(subject, get, set, end, duration, interpolate)
+        ?? new ValueTween<T>(subject, get, set, end, duration, interpolate);
+
+    void Spare(Tween tween)
+    {
+        if (!spares.TryGetValue(tween.GetType(), out var kept)) spares[tween.GetType()] = kept = new Stack<Tween>();
+        kept.Push(tween);
+    }
+
     /// <summary>The tween phase of a frame; the world calls it once per step.</summary>
     internal void Advance()
     {
@@ -112,7 +128,15 @@ public sealed class TweenManager
             var tween = running[i];
             if (tween.Parent is null) tween.Update(clock);
         }
-        running.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+        // Dropped: killed ones and those a sequence took over; a sequence's own tweens are its to keep.
+        int keptCount = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive && tween.Parent is null) running[keptCount++] = tween;
+            else if (tween.IsRecyclable && tween.Parent is null) Spare(tween);
+        }
+        running.RemoveRange(keptCount, running.Count - keptCount);
     }
 
     static int KillIfMatching(Tween tween, Func<Tween, object, bool> matches, object key, bool complete)

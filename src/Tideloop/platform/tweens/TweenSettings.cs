@@ -41,6 +41,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the manager hand the tween out again for a later one of its kind once it has been killed
+    /// (completing kills it unless auto-kill is off), so a tween played at every catch or refill is made
+    /// only while the number playing at once grows. For a tween its maker lets go of at once: nothing may
+    /// keep it, control it or wait on it later.
+    /// </summary>
+    public static ValueTween<T> SetRecyclable<T>(this ValueTween<T> tween) where T : struct
+    {
+        tween.IsRecyclable = true;
+        return tween;
+    }
+
     /// <summary>What <see cref="TweenManager.Kill(object, bool)"/> finds the tween by; a destroyed target also kills it.</summary>
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
@@ -59,6 +71,17 @@ public static class TweenSettings
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {
         tween.AddOnComplete(action);
+        return tween;
+    }
+
+    /// <summary>
+    /// A callback given <paramref name="state"/> each time the tween completes, after those of
+    /// <see cref="OnComplete{T}(T, Action)"/>; with a callback made once, completing allocates nothing.
+    /// A tween holds one of these.
+    /// </summary>
+    public static T OnComplete<T>(this T tween, Action<object> action, object state) where T : Tween
+    {
+        tween.SetOnComplete(action, state);
         return tween;
     }
 

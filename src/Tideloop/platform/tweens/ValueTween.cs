@@ -6,15 +6,15 @@ namespace Tideloop.Platform.Tweens;
 /// </summary>
 public sealed class ValueTween<T> : Tween where T : struct
 {
-    readonly Func<T>? getter;
-    readonly Action<T>? setter;
+    Func<T>? getter;
+    Action<T>? setter;
     // Or accessors of a subject given apart, so a shortcut's accessors can be static and made once
     // instead of a closure and two delegates for every tween.
-    readonly object? subject;
-    readonly Func<object, T>? subjectGetter;
-    readonly Action<object, T>? subjectSetter;
-    readonly Func<T, T, float, T> interpolate;
-    readonly Func<T, T, T>? endFromStart;
+    object? subject;
+    Func<object, T>? subjectGetter;
+    Action<object, T>? subjectSetter;
+    Func<T, T, float, T> interpolate;
+    Func<T, T, T>? endFromStart;
 
     /// <param name="interpolate">start, end and eased progress to a value; progress may leave [0, 1].</param>
     /// <param name="endFromStart">When given, turns the start value and the requested end into the end value used.</param>
@@ -37,6 +37,22 @@ public sealed class ValueTween<T> : Tween where T : struct
         subjectSetter = set;
         this.interpolate = interpolate;
         EndValue = end;
+    }
+
+    /// <summary>The same as a new tween made by the constructor above, from a killed one.</summary>
+    internal ValueTween<T> Reuse(object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> interpolate)
+    {
+        BeFresh(duration);
+        getter = null;
+        setter = null;
+        endFromStart = null;
+        subject = of;
+        subjectGetter = get;
+        subjectSetter = set;
+        this.interpolate = interpolate;
+        StartValue = default;
+        EndValue = end;
+        return this;
     }
 
     /// <summary>The value read when the tween started; default until then.</summary>

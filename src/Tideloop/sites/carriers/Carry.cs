@@ -56,6 +56,8 @@ public sealed class Carry : Component, IItemHolder
     float _speed = 2f;
     Tween? scaleTween;
     Tween? downScaleTween;
+    // Made once: every catch's hop into the hold pulses the boat as the catch lands.
+    Action? pulseOnLanding;
 
     /// <summary>Also the navigation agent's speed.</summary>
     public float speed
@@ -179,7 +181,7 @@ public sealed class Carry : Component, IItemHolder
         item.available = false;
         item.CreateTrail();
         Utils.RemoveFromPlace(item);
-        Utils.MoveToStorageBump(item.SceneObject, storage, () => scaleTween?.Restart());
+        Utils.MoveToStorageBump(item.SceneObject, storage, pulseOnLanding ??= () => scaleTween?.Restart());
         cargo.Push(item);
     }
 

@@ -67,6 +67,8 @@ public sealed partial class Factory : Place, IItemHolder
     /// <summary>Each product's slot, stored or on its way: a product taken frees its slot for the next.</summary>
     readonly Dictionary<Catchable, int> slotOf = new();
     readonly List<Catchable> moving = new();
+    // Made once: a product reaching its slot is stored, at every product.
+    Action<object>? storeArrived;
 
     /// <summary>Stored products and those on their way to a slot: a product on its way is already made, its inputs used.</summary>
     public IEnumerable<Catchable> HeldItems => products.Concat(moving);
@@ -242,21 +244,24 @@ public sealed partial class Factory : Place, IItemHolder
         }
         reservedCapacity++;
         moving.Add(product);
-        product.Transform.TweenMove(target, TO_STORAGE_SECONDS).SetTarget(product.Transform).OnComplete(() =>
-        {
-            reservedCapacity--;
-            moving.Remove(product);
-            Store(product);
-        });
+        product.Transform.TweenMove(target, TO_STORAGE_SECONDS).SetRecyclable().OnComplete(storeArrived ??= StoreArrived, product);
+    }
+
+    void StoreArrived(object arrived)
+    {
+        var product = (Catchable)arrived;
+        reservedCapacity--;
+        moving.Remove(product);
+        Store(product);
     }
 
     /// <summary>Keeps <see cref="products"/> in slot order.</summary>
     void Store(Catchable product)
     {
         int slot = slotOf[product];
-        int at = products.FindIndex(p => slotOf[p] > slot);
-        if (at < 0) products.Add(product);
-        else products.Insert(at, product);
+        int at = 0;
+        while (at < products.Count && slotOf[products[at]] <= slot) at++;
+        products.Insert(at, product);
     }
 
     int FirstFreeSlot()

@@ -28,7 +28,7 @@ public sealed class SeaweedPlace
             if (seaweed is null) return;
             var t = seaweed.Transform;
             if (value == SeaweedSize.MIN) t.LocalScale = new Vector3(MIN_SCALE);
-            else t.TweenScale(value == SeaweedSize.HALF ? HALF_SCALE : FULL_SCALE, GROW_SECONDS).SetEase(Ease.OutBack);
+            else t.TweenScale(value == SeaweedSize.HALF ? HALF_SCALE : FULL_SCALE, GROW_SECONDS).SetEase(Ease.OutBack).SetRecyclable();
         }
     }
 

@@ -61,7 +61,7 @@ public sealed class StingrayGenerator : Place, ICatchSource
         var stingray = World.Instantiate(itemTemplate, position: GetRandomPosition(), rotation: Quaternion.Identity).GetComponent<Stingray>()!;
         stingray.generator = this;
         stingray.Transform.LocalScale = Vector3.Zero;
-        stingray.Transform.TweenScale(1f, SPAWN_GROW_SECONDS).SetEase(Ease.OutBack);
+        stingray.Transform.TweenScale(1f, SPAWN_GROW_SECONDS).SetEase(Ease.OutBack).SetRecyclable();
         stingrays.Add(stingray);
     }
 

@@ -277,4 +277,18 @@ public class TweenControlTests
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Tweens.To(() => 0f, _ => { }, 1f, -1f));
         Assert.Throws<ArgumentException>(() => world.Tweens.Sequence().SetLoops(2, LoopType.Incremental));
     }
+
+    [Fact]
+    public void ACompletionWithAStateRunsOnceAfterThePlainOnesAndATweenHoldsOnlyOne()
+    {
+        var world = NewWorld();
+        float x = 0f;
+        var order = new List<string>();
+        var tween = world.Tweens.To(() => x, v => x = v, 1f, 0.1f)
+            .OnComplete(state => order.Add((string)state), "with state")
+            .OnComplete(() => order.Add("plain"));
+        Assert.Throws<InvalidOperationException>(() => tween.OnComplete(_ => { }, "second"));
+        Steps(world, 30);
+        Assert.Equal(["plain", "with state"], order);
+    }
 }
