@@ -198,8 +198,9 @@ public sealed partial class Fisher : Component
     public static Fish? FindBestFish(IReadOnlyList<FishGenerator> schools, int freeCapacity)
     {
         Fish? best = null;
-        foreach (var school in schools)
-            foreach (var fish in school.fishes)
+        // By index: a foreach over the interface would allocate an enumerator at every look.
+        for (int i = 0; i < schools.Count; i++)
+            foreach (var fish in schools[i].fishes)
             {
                 if (!fish.available || fish.weight > freeCapacity) continue;
                 if (best is null || fish.price > best.price) best = fish;

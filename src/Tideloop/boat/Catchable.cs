@@ -25,7 +25,7 @@ public class Catchable : Component
     int madeWeight;
 
     /// <summary>True while the item waits hidden in its <see cref="ItemPool"/>: it is in no holder and on no way.</summary>
-    public bool Kept { get; private set; }
+    public bool Kept { get; internal set; }
 
     /// <summary>Attaches one of the controller's flight trails; called whenever an item starts flying to a hold.</summary>
     public void CreateTrail() => Controll.instance?.trails?.Lend(Transform);
@@ -42,10 +42,7 @@ public class Catchable : Component
         var controller = Controll.instance;
         controller?.trails?.TakeBack(Transform);
         if (pooledFrom is not null && controller?.items is { } pool && !SceneObject.IsDestroying)
-        {
             pool.Keep(this, pooledFrom);
-            Kept = true;
-        }
         else World.Destroy(SceneObject);
     }
 

@@ -37,7 +37,10 @@ public sealed class FishGenerator : Place, ICatchSource
     protected override void Start()
     {
         timeToNextGeneration = 60f / speed;
+        fishes.EnsureCapacity((int)MathF.Ceiling(maxCount * INCREASED_FISH_FACTOR));
         GenerateAll();
+        // As many again for the fish out of the school: flying, in holds, on their way to a stall.
+        Controll.instance?.items?.AddSpares(fishTemplate, maxCount);
     }
 
     protected internal override void Update()

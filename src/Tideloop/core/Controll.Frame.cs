@@ -12,6 +12,8 @@ public sealed partial class Controll
     /// <summary>The shader step cycle: 20 steps at 30 steps a second.</summary>
     const int SHADER_STEPS = 20;
     const float SHADER_STEPS_PER_SECOND = 30f;
+    // Items made ahead each frame: a school's spares are ready within the first frames of play.
+    const int SPARES_PER_FRAME = 4;
 
     /// <summary>Anchor of the current drag, screen pixels (bottom-left origin).</summary>
     public Vector3 startMousePos;
@@ -40,6 +42,7 @@ public sealed partial class Controll
             SaveGame();
         }
         UpdateRewardsTime();
+        items?.MakeSpares(World, SPARES_PER_FRAME);
         World.Rendering.Settings.Globals.SetInt("_ZzzStep", (int)(Time.Time * SHADER_STEPS_PER_SECOND) % SHADER_STEPS);
     }
 

@@ -77,6 +77,35 @@ public class ItemPoolTests
     }
 
     [Fact]
+    public void ASchoolsSparesAreMadeAFewAFrameKeptHiddenAndHandedOutToItsRefills()
+    {
+        using var game = new GameHarness();
+        var pool = new ItemPool();
+        var template = Controll.models!.GetPrefab(Model.BLUE_FISH);
+        pool.AddSpares(template, 5);
+        pool.MakeSpares(game.World, 3);
+        Assert.Equal(3, pool.KeptCount(template));
+        pool.MakeSpares(game.World, 3);
+        pool.MakeSpares(game.World, 3);
+        Assert.Equal(5, pool.KeptCount(template));
+
+        var taken = pool.Take<Catchable>(game.World, template, null, new Vector3(2f, 0f, 2f), Quaternion.Identity);
+        Assert.Equal(4, pool.KeptCount(template));
+        Assert.False(taken.Kept);
+        Assert.True(taken.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new Vector3(2f, 0f, 2f), taken.Transform.Position);
+        taken.Discard();
+
+        // In play each school asks for as many spares as it swims, and they are ready within its first frames.
+        game.Step(60);
+        var school = Controll.instance!.fishGenerators[0];
+        Assert.True(Controll.instance.items!.KeptCount(school.fishTemplate) >= school.maxCount);
+        var breaches = new List<string>();
+        Invariants.Check(Controll.instance, breaches);
+        Assert.Empty(breaches);
+    }
+
+    [Fact]
     public void AFishCaughtBeforeItsFirstFrameComesBackSwimmingToo()
     {
         using var game = new GameHarness();

@@ -97,6 +97,8 @@ public sealed class ParticleSystem : Component
     /// </summary>
     public void Play()
     {
+        // Room for its particles now: a wake playing from the start emits first when its boat first moves.
+        FitCapacity();
         emitting = true;
         playing = true;
         cycleTime = 0f;

@@ -231,7 +231,9 @@ public sealed partial class Factory : Place, IItemHolder
             foreach (var input in resources) input.has -= input.need;
             UpdateResources();
         }
-        var product = World.Instantiate(productPrefab, position: productionOutput.Position).GetComponent<Catchable>()!;
+        var product = Controll.instance?.items is { } pool
+            ? pool.Take<Catchable>(World, productPrefab, null, productionOutput.Position, Quaternion.Identity)
+            : World.Instantiate(productPrefab, position: productionOutput.Position).GetComponent<Catchable>()!;
         product.CreateTrail();
         int slot = FirstFreeSlot();
         slotOf[product] = slot;
