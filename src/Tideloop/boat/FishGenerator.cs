@@ -40,7 +40,7 @@ public sealed class FishGenerator : Place, ICatchSource
         fishes.EnsureCapacity((int)MathF.Ceiling(maxCount * INCREASED_FISH_FACTOR));
         GenerateAll();
         // As many again for the fish out of the school: flying, in holds, on their way to a stall.
-        Controll.instance?.items?.AddSpares(fishTemplate, maxCount);
+        Controll.instance?.AddSpares(fishTemplate, maxCount);
     }
 
     protected internal override void Update()

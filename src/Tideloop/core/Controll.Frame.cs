@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tideloop.Ads;
 using Tideloop.Platform.Rendering;
+using Tideloop.Platform.Runtime;
 using Tideloop.Sea;
 using Tideloop.Ui;
 
@@ -29,6 +30,17 @@ public sealed partial class Controll
     bool keysSteer;
     public float timeToSave = AUTOSAVE_SECONDS;
 
+    /// <summary>
+    /// Asks for <paramref name="count"/> items of <paramref name="template"/> made ahead, and as many trails
+    /// for them to fly with, a few a frame: a site lends its items out faster than sales bring them back
+    /// (they fly, wait in holds and fly again), and without spares its first minute would make them one by one.
+    /// </summary>
+    public void AddSpares(Template template, int count)
+    {
+        items?.AddSpares(template, count);
+        trails?.AddSpares(count);
+    }
+
     protected internal override void Update()
     {
         ProcessInput();
@@ -43,6 +55,7 @@ public sealed partial class Controll
         }
         UpdateRewardsTime();
         items?.MakeSpares(World, SPARES_PER_FRAME);
+        trails?.MakeSpares(World, SPARES_PER_FRAME);
         World.Rendering.Settings.Globals.SetInt("_ZzzStep", (int)(Time.Time * SHADER_STEPS_PER_SECOND) % SHADER_STEPS);
     }
 

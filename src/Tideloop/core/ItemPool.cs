@@ -16,11 +16,7 @@ public sealed class ItemPool
     readonly Dictionary<Template, Stack<Catchable>> idle = new();
     readonly Queue<Template> sparesToMake = new();
 
-    /// <summary>
-    /// Asks for <paramref name="count"/> items of <paramref name="template"/> made ahead and kept, a few a
-    /// frame (<see cref="MakeSpares"/>). A school lends its fish out faster than sales bring them back (they
-    /// fly, wait in holds and fly again), so without spares its first minute of play would make them one by one.
-    /// </summary>
+    /// <summary>Asks for <paramref name="count"/> items of <paramref name="template"/> made ahead and kept, a few a frame (<see cref="MakeSpares"/>).</summary>
     public void AddSpares(Template template, int count)
     {
         for (int i = 0; i < count; i++) sparesToMake.Enqueue(template);

@@ -12,8 +12,27 @@ public sealed class TrailPool
 {
     readonly Template template;
     readonly Stack<SceneObject> idle = new();
+    int sparesToMake;
 
     public TrailPool(Template template) => this.template = template;
+
+    /// <summary>How many trails wait here now.</summary>
+    public int KeptCount => idle.Count;
+
+    /// <summary>Asks for <paramref name="count"/> trails made ahead and kept, a few a frame (<see cref="MakeSpares"/>).</summary>
+    public void AddSpares(int count) => sparesToMake += Math.Max(0, count);
+
+    /// <summary>Makes at most <paramref name="most"/> of the spares asked for and keeps them; called once a frame.</summary>
+    public void MakeSpares(World world, int most)
+    {
+        for (int i = 0; i < most && sparesToMake > 0; i++, sparesToMake--)
+        {
+            var trail = world.Instantiate(template);
+            trail.AddComponent<Lent>();
+            trail.SetActive(false);
+            idle.Push(trail);
+        }
+    }
 
     /// <summary>A trail under <paramref name="item"/>, playing whenever the item is shown, as a freshly made one would.</summary>
     public void Lend(Transform item)

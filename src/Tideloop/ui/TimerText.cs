@@ -1,3 +1,4 @@
+using System.Text;
 using Tideloop.Core;
 using Tideloop.Platform.Rendering;
 using Tideloop.Platform.Runtime;
@@ -9,6 +10,9 @@ namespace Tideloop.Ui;
 public sealed class TimerText : Component
 {
     static readonly Color GREYED = new(0.6f, 0.6f, 0.6f, 0.6f);
+    static readonly StringBuilder formatBuilder = new(16);
+    // A countdown reads the same for a whole second of frames: it gets that one string back, not a new one a frame.
+    static readonly RecentStrings recentTexts = new(4);
 
     public Label timerText = null!;
     public Label titleText = null!;
@@ -25,8 +29,14 @@ public sealed class TimerText : Component
 
     public static string Format(float seconds)
     {
-        int whole = (int)seconds;
-        return whole / 60 + "m " + (whole % 60).ToString("00") + "s";
+        int whole = Math.Max(0, (int)seconds);
+        int minutes = whole / 60, rest = whole % 60;
+        var b = formatBuilder.Clear();
+        if (minutes < IntegerToString.get.Length) b.Append(IntegerToString.get[minutes]);
+        else b.Append(minutes);
+        b.Append("m ");
+        if (rest < 10) b.Append('0');
+        return recentTexts.Of(b.Append(IntegerToString.get[rest]).Append('s'));
     }
 
     public void Show(float seconds)

@@ -96,10 +96,11 @@ public class ItemPoolTests
         Assert.Equal(new Vector3(2f, 0f, 2f), taken.Transform.Position);
         taken.Discard();
 
-        // In play each school asks for as many spares as it swims, and they are ready within its first frames.
+        // In play each school asks for as many spares as it swims, and trails for them to fly with, ready within its first frames.
         game.Step(60);
         var school = Controll.instance!.fishGenerators[0];
         Assert.True(Controll.instance.items!.KeptCount(school.fishTemplate) >= school.maxCount);
+        Assert.True(Controll.instance.trails!.KeptCount >= school.maxCount);
         var breaches = new List<string>();
         Invariants.Check(Controll.instance, breaches);
         Assert.Empty(breaches);

@@ -16,6 +16,18 @@ public class TimerTextTests
     public void ReadsMinutesAndTwoDigitSeconds(float seconds, string expected) => Assert.Equal(expected, TimerText.Format(seconds));
 
     [Fact]
+    public void FramesOfTheSameSecondGetTheSameTextWithoutAllocating()
+    {
+        string first = TimerText.Format(42.9f);
+        TimerText.Format(42.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = TimerText.Format(42.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.Equal("0m 41s", TimerText.Format(41.9f));
+    }
+
+    [Fact]
     public void CountdownStopsAtZero()
     {
         using var hud = new HudFixture();

@@ -98,6 +98,8 @@ public sealed partial class Factory : Place, IItemHolder
         take.onBoatEnter = boat => OnBoat(boat, false);
         take.onBoatExit = () => hasBoatTake = false;
         fill.onCarryEnter = OnCarry;
+        // Products leave by the boatload: as many again as the factory stores.
+        Controll.instance?.AddSpares(productPrefab, maxCount);
         Controll.ui?.CreateFactoryUi(this, productType, ShowUpgrades);
         productionLabel ??= Controll.ui?.CreateFactoryLabel(Recipe());
         Controll.ui?.UpdateFactoryProgress(this, 0f);
