@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Mesh = Tideloop.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -14,7 +16,9 @@ sealed unsafe class GpuMeshes : IDisposable
 {
     const int UNUSED_FRAMES = 600;
 
-    sealed class Entry
+    // A struct kept in the dictionary: a mesh uploaded again after it was freed (seen again after a while
+    // out of view) takes the freed place without a new object.
+    struct Entry
     {
         public RlMesh Gpu;
         public int Version;
@@ -34,11 +38,12 @@ sealed unsafe class GpuMeshes : IDisposable
         gpu = default;
         opaqueColors = false;
         if (mesh.TriangleCount == 0) return false;
-        if (!entries.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry { Version = mesh.Version };
-            (entry.Gpu, entry.OpaqueColors) = Upload(mesh);
-            entries.Add(mesh, entry);
+            var (uploaded, opaque) = Upload(mesh);
+            entries.Add(mesh, new Entry { Gpu = uploaded, OpaqueColors = opaque, Version = mesh.Version });
+            entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, mesh);
         }
         else if (entry.Version != mesh.Version)
         {

@@ -7,8 +7,9 @@ namespace Tideloop.Desktop;
 /// The frame's opaque meshes gathered by mesh and look, so the copies of one mesh (the rope's floats
 /// and pieces, a school's fish) go out in one draw: a software rasterizer pays dearly for every draw
 /// call. Batches and their arrays are kept from frame to frame, so gathering allocates nothing once warm;
-/// a batch goes only when its mesh has not been seen for a while (its objects gone), so a look that leaves
-/// the view and comes back finds its batch, and its arrays at their largest size, still there.
+/// a batch is let go of only when its mesh has not been seen for a while (its objects gone), so a look that
+/// leaves the view and comes back finds its batch, and its arrays at their largest size, still there. A batch
+/// let go of is kept, arrays and all, for the next look first seen.
 /// </summary>
 sealed class InstanceBatches
 {
@@ -29,6 +30,7 @@ sealed class InstanceBatches
     readonly Dictionary<(Mesh, Material), Batch> byKey = new();
     readonly List<Batch> filled = new();
     readonly List<(Mesh, Material)> stale = new();
+    readonly Stack<Batch> spare = new();
     long clears;
 
     /// <summary>The batches with at least one mesh this frame, in the order they were first filled.</summary>
@@ -39,7 +41,9 @@ sealed class InstanceBatches
         var key = (renderer.Mesh!, renderer.Material);
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch { Mesh = key.Item1, Material = key.Item2 };
+            batch = spare.TryPop(out var kept) ? kept : new Batch();
+            batch.Mesh = key.Item1;
+            batch.Material = key.Item2;
             byKey.Add(key, batch);
         }
         if (batch.Count == 0) filled.Add(batch);
@@ -60,7 +64,13 @@ sealed class InstanceBatches
         if (clears % PRUNE_EVERY != 0) return;
         foreach (var (key, batch) in byKey)
             if (clears - batch.LastFilled > UNUSED_CLEARS) stale.Add(key);
-        foreach (var key in stale) byKey.Remove(key);
+        foreach (var key in stale)
+        {
+            byKey.Remove(key, out var batch);
+            batch!.Mesh = null!;
+            batch.Material = null!;
+            spare.Push(batch);
+        }
         stale.Clear();
     }
 }

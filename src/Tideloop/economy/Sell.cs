@@ -110,6 +110,7 @@ public sealed class Sell : Component
     IEnumerator SellFromBoat(Boat boat)
     {
         if (!hasBoat) yield break;
+        var pause = new WaitForSeconds(THROW_INTERVAL);
         int i = 0;
         while (true)
         {
@@ -126,7 +127,7 @@ public sealed class Sell : Component
             boat.PopProductAt(i);
             i--;
             ThrowProduct(item, boat.GetStoragePosition(), IncomeSources.OfBoatSale(item.type));
-            yield return new WaitForSeconds(THROW_INTERVAL);
+            yield return pause;
             CatchedFish();
             if (!hasBoat)
             {
@@ -143,10 +144,11 @@ public sealed class Sell : Component
     /// <summary>A fisher's whole catch is sold, whatever the stall buys; the last fish caught goes first.</summary>
     IEnumerator SellFromFisher(Fisher fisher)
     {
+        var pause = new WaitForSeconds(THROW_INTERVAL);
         while (fisher.HasCargo())
         {
             ThrowProduct(fisher.PopFish(), fisher.GetStoragePosition(), IncomeSource.FISHERS);
-            yield return new WaitForSeconds(THROW_INTERVAL);
+            yield return pause;
             CatchedFish();
         }
     }
@@ -158,6 +160,7 @@ public sealed class Sell : Component
     IEnumerator SellFromDelivery(Delivery ship)
     {
         var cargo = ship.cargo;
+        var pause = new WaitForSeconds(THROW_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
             if (!sellTypesSet.Contains(cargo[i].type)) continue;
@@ -165,7 +168,7 @@ public sealed class Sell : Component
             ship.PopProductAt(i);
             i--;
             ThrowProduct(item, ship.GetStoragePosition(), IncomeSource.DELIVERIES);
-            yield return new WaitForSeconds(THROW_INTERVAL);
+            yield return pause;
             CatchedFish();
         }
     }

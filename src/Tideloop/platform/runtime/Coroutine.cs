@@ -81,7 +81,10 @@ public interface IYieldInstruction
     bool KeepWaiting(GameClock clock);
 }
 
-/// <summary>Waits a number of scaled seconds, counted from the frame in which it is yielded.</summary>
+/// <summary>
+/// Waits a number of scaled seconds, counted from the frame in which it is yielded; a routine may yield the
+/// same one again, and it counts afresh, so a loop that pauses at every step makes it once.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : IYieldInstruction
 {
     float endTime;

@@ -26,6 +26,7 @@ public sealed partial class Factory
     /// </summary>
     IEnumerator MoveResources(Carry carry)
     {
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         while (carry.HasCargo())
         {
             var item = carry.GetCatchable();
@@ -34,7 +35,7 @@ public sealed partial class Factory
             input.has++;
             carry.PopFish();
             FlyIn(item, carry.GetStoragePosition());
-            yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+            yield return pause;
             scaleTween?.Restart();
             yield return null;
         }
@@ -88,6 +89,7 @@ public sealed partial class Factory
     IEnumerator FillPass(Boat boat)
     {
         var cargo = boat.GetCargoAsList();
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
             var item = cargo[i];
@@ -96,7 +98,7 @@ public sealed partial class Factory
             boat.PopProductAt(i);
             i--;
             FlyIn(item, boat.GetStoragePosition());
-            yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+            yield return pause;
             scaleTween?.Restart();
             if (!hasBoatFill) yield break;
         }
@@ -105,13 +107,14 @@ public sealed partial class Factory
     /// <summary>Offers each product to the hold; what does not fit stays in its slot.</summary>
     IEnumerator TakePass(Boat boat)
     {
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < products.Count; i++)
         {
             if (!boat.TryTakeCatchable(products[i])) continue;
             TakeOut(i);
             i--;
             UpdateCounts();
-            yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+            yield return pause;
             if (!hasBoatTake) yield break;
         }
     }

@@ -162,10 +162,11 @@ public sealed class SeaweedField : Place, IItemHolder
     public IEnumerator StartMowing(Boat boat)
     {
         HoldBoat(boat);
+        var pause = new WaitForSeconds(Boat.TAKE_INTERVAL);
         while (hasBoat)
         {
             for (int i = 0; i < seaweeds.Length; i++)
-                if (TryMow(i, boat)) yield return new WaitForSeconds(Boat.TAKE_INTERVAL);
+                if (TryMow(i, boat)) yield return pause;
             yield return null;
         }
         LetGoOfBoat();

@@ -37,6 +37,7 @@ public sealed partial class Shipment
     IEnumerator DeliveryPass(Boat boat)
     {
         var cargo = boat.GetCargoAsList();
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
             var item = cargo[i];
@@ -49,7 +50,7 @@ public sealed partial class Shipment
             item.MoveTo(boat.GetStoragePosition(), ship.GetStoragePosition(), () => item.SceneObject.SetActive(false));
             UpdateResources();
             CheckRequirements();
-            yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+            yield return pause;
             ship.BumpContainer();
             if (!hasBoat || !hasShip) yield break;
         }

@@ -228,13 +228,14 @@ public abstract class Catcher<T> : Place, IItemHolder where T : Catchable
     {
         Controll.ui?.ExpandResourceProgress(this);
         WatchUpgradesWithRedDot();
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         while (hasBoat)
         {
             if (items.Count > 0 && boat.TryTakeCatchable(items[0]))
             {
                 items.RemoveAt(0);
                 UpdateCounts();
-                yield return new WaitForSeconds(HAND_OVER_INTERVAL);
+                yield return pause;
             }
             yield return null;
         }

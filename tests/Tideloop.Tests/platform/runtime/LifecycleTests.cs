@@ -144,6 +144,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AWaitYieldedAgainCountsItsTimeAfreshEachTime()
+    {
+        var world = new World(WorldHost.Headless());
+        var r = world.Create("r").AddComponent<Routines>();
+        var passes = new List<int>();
+        int frame = 0;
+        r.StartCoroutine(Repeat());
+        for (; frame < 60; frame++) world.Step(FRAME);
+        // A tenth of a second is six frames, give or take one for the clock's rounding, at every pass.
+        Assert.InRange(passes.Count, 8, 10);
+        Assert.Equal(5, passes[0]);
+        for (int i = 1; i < passes.Count; i++) Assert.InRange(passes[i] - passes[i - 1], 6, 7);
+
+        IEnumerator Repeat()
+        {
+            var pause = new WaitForSeconds(0.1f);
+            while (true)
+            {
+                yield return pause;
+                passes.Add(frame);
+            }
+        }
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesScaledWaitsButNotRealtimeOnes()
     {
         var world = new World(WorldHost.Headless());
