@@ -15,6 +15,8 @@ namespace Tideloop.Desktop;
 sealed unsafe class GpuMeshes : IDisposable
 {
     const int UNUSED_FRAMES = 600;
+    // Room made at start for more meshes than a view of the sea draws: a table grown in play copies its entries.
+    const int KEPT_MESHES = 256;
 
     // A struct kept in the dictionary: a mesh uploaded again after it was freed (seen again after a while
     // out of view) takes the freed place without a new object.
@@ -26,7 +28,7 @@ sealed unsafe class GpuMeshes : IDisposable
         public bool OpaqueColors;
     }
 
-    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, Entry> entries = new(KEPT_MESHES, ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it has no triangles.</summary>
