@@ -24,7 +24,9 @@ public sealed class Sell : Component
     /// <summary>The stall model that pulses on each sale.</summary>
     public Transform shop = null!;
     public CatchableType[] sellTypes = Array.Empty<CatchableType>();
-    readonly HashSet<CatchableType> sellTypesSet = new();
+    // By kind: asked every frame by the bot and at every item of a hold, and a set of an enum hashes it
+    // through a boxing call where the code is not fully compiled yet.
+    readonly bool[] buysKind = new bool[Enum.GetValues<CatchableType>().Length];
     public readonly List<CatchableType> unlockedTypes = new();
     /// <summary>The floating "Sell here:" label, made by the HUD on the first unlock.</summary>
     public Platform.Ui.RectTransform? sellText;
@@ -37,7 +39,7 @@ public sealed class Sell : Component
 
     protected override void Awake()
     {
-        foreach (var t in sellTypes) sellTypesSet.Add(t);
+        foreach (var t in sellTypes) buysKind[(int)t] = true;
     }
 
     protected override void Start()
@@ -53,7 +55,7 @@ public sealed class Sell : Component
             sellText.ScreenPosition = World.Ui.WorldToScreen?.WorldToScreen(Transform.Position + LABEL_OFFSET) ?? Vector2.Zero;
     }
 
-    public bool Buys(CatchableType type) => sellTypesSet.Contains(type);
+    public bool Buys(CatchableType type) => (uint)type < (uint)buysKind.Length && buysKind[(int)type];
 
     public void UnlockType(CatchableType type)
     {
@@ -115,7 +117,7 @@ public sealed class Sell : Component
         while (true)
         {
             var cargo = boat.GetCargoAsList();
-            while (i < cargo.Count && !sellTypesSet.Contains(cargo[i].type)) i++;
+            while (i < cargo.Count && !Buys(cargo[i].type)) i++;
             if (i >= cargo.Count)
             {
                 yield return null;
@@ -163,7 +165,7 @@ public sealed class Sell : Component
         var pause = new WaitForSeconds(THROW_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
-            if (!sellTypesSet.Contains(cargo[i].type)) continue;
+            if (!Buys(cargo[i].type)) continue;
             var item = cargo[i];
             ship.PopProductAt(i);
             i--;
