@@ -94,6 +94,7 @@ public sealed partial class Fisher : Component
         scaleTween.Pause();
         downScaleTween = Transform.TweenScale(UNLOAD_PULSE_SCALE, PULSE_SECONDS).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
         downScaleTween.Pause();
+        Controll.ui?.AddSpareProgressBar();
         if (Controll.instance is { sells.Length: > 0 } controller) sell = controller.sells[0].Transform;
     }
 

@@ -84,6 +84,17 @@ public sealed partial class UI
             ScreenPoint(catchable.Transform.Position) + new Vector2(0f, World.Ui.UnitsToPixels(ITEM_BAR_RAISE));
     }
 
+    /// <summary>
+    /// Makes a bar now and puts it away, for a worker (a fisher, a carrier) as it starts: its first catch
+    /// then takes it instead of making one in play.
+    /// </summary>
+    public void AddSpareProgressBar()
+    {
+        var bar = World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
+        bar.SceneObject.SetActive(false);
+        idleProgressBars.Push(bar);
+    }
+
     /// <summary>Hides the item's bar, if it has one, and puts it away for the next item.</summary>
     public void RemoveCatchableProgress(Catchable catchable)
     {

@@ -131,5 +131,13 @@ public class SiteWidgetsTests
         var third = hud.World.Create("Oyster").AddComponent<Catchable>();
         hud.Ui.UpdateCatchableProgress(third, 0f);
         Assert.NotSame(bar, hud.Ui.catchableProgress[third]);
+
+        // A spare made for a worker as it starts waits hidden and is the next one taken.
+        hud.Ui.AddSpareProgressBar();
+        var fourth = hud.World.Create("Fish").AddComponent<Catchable>();
+        int children = bar.Transform.Parent.ChildCount;
+        hud.Ui.UpdateCatchableProgress(fourth, 0.5f);
+        Assert.Equal(children, bar.Transform.Parent.ChildCount);
+        Assert.True(hud.Ui.catchableProgress[fourth].SceneObject.ActiveInHierarchy);
     }
 }

@@ -87,6 +87,7 @@ public sealed class Carry : Component, IItemHolder
         scaleTween.Pause();
         downScaleTween = Transform.TweenScale(0.95f, 0.1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
         downScaleTween.Pause();
+        Controll.ui?.AddSpareProgressBar();
     }
 
     public bool HasCargo() => cargo.Count > 0;
