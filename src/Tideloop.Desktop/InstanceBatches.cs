@@ -9,7 +9,8 @@ namespace Tideloop.Desktop;
 /// call. Batches and their arrays are kept from frame to frame, so gathering allocates nothing once warm;
 /// a batch is let go of only when its mesh has not been seen for a while (its objects gone), so a look that
 /// leaves the view and comes back finds its batch, and its arrays at their largest size, still there. A batch
-/// let go of is kept, arrays and all, for the next look first seen.
+/// let go of is kept, arrays and all, for the next look first seen, and room for more looks than a view
+/// shows, and for the copies a look has, is made at start: the first sight of a look allocates nothing.
 /// </summary>
 sealed class InstanceBatches
 {
@@ -18,7 +19,7 @@ sealed class InstanceBatches
         public Mesh Mesh = null!;
         public Material Material = null!;
         /// <summary>Placements in raylib's column form, for the instanced draw.</summary>
-        public Matrix4x4[] Placements = new Matrix4x4[8];
+        public Matrix4x4[] Placements = new Matrix4x4[KEPT_COPIES];
         public int Count;
         public long LastFilled;
     }
@@ -26,12 +27,22 @@ sealed class InstanceBatches
     // Clears between looks for batches gone unused, and how long unused makes one stale: a minute at 60 fps.
     const int PRUNE_EVERY = 600;
     const int UNUSED_CLEARS = 3600;
+    // A late view of the sea shows about 20 looks, and a look up to about 30 copies (the rope's floats).
+    const int KEPT_LOOKS = 64;
+    const int KEPT_COPIES = 32;
 
-    readonly Dictionary<(Mesh, Material), Batch> byKey = new();
+    readonly Dictionary<(Mesh, Material), Batch> byKey = new(KEPT_LOOKS);
     readonly List<Batch> filled = new();
     readonly List<(Mesh, Material)> stale = new();
-    readonly Stack<Batch> spare = new();
+    readonly Stack<Batch> spare = new(KEPT_LOOKS);
     long clears;
+
+    public InstanceBatches()
+    {
+        filled.Capacity = KEPT_LOOKS;
+        stale.Capacity = KEPT_LOOKS;
+        for (int i = 0; i < KEPT_LOOKS; i++) spare.Push(new Batch());
+    }
 
     /// <summary>The batches with at least one mesh this frame, in the order they were first filled.</summary>
     public IReadOnlyList<Batch> Filled => filled;
