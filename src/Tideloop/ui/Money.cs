@@ -54,6 +54,7 @@ public sealed class Money : Component
         World.Tweens.To(rect, static r => ((RectTransform)r).ScreenPosition, static (r, p) => ((RectTransform)r).ScreenPosition = p, destination, COIN_FLIGHT)
             .SetEase(Ease.InSine)
             .SetTarget(rect)
+            .SetRecyclable()
             .OnComplete(() =>
             {
                 flying.SceneObject.SetActive(false);

@@ -45,12 +45,16 @@ public sealed partial class UI
                 var rising = (RectTransform)r;
                 rising.AnchoredPosition = rising.AnchoredPosition with { Y = y };
             }, endY, PRICE_RISE_DURATION)
-            .SetTarget(rect);
+            .SetTarget(rect)
+            .SetRecyclable();
         World.Tweens.To(group, static g => ((CanvasGroup)g).Alpha, static (g, a) => ((CanvasGroup)g).Alpha = a, 0f, PRICE_FADE_DURATION)
             .SetDelay(PRICE_FADE_DELAY)
             .SetTarget(rect)
-            .OnComplete(() => label.SceneObject.SetActive(false));
+            .SetRecyclable()
+            .OnComplete(HideFaded, label.SceneObject);
     }
+
+    static readonly Action<object> HideFaded = static label => ((SceneObject)label).SetActive(false);
 
     /// <summary>A price's popup text, made once per price: a few prices pop up over and over.</summary>
     string PriceText(float price)
