@@ -90,7 +90,7 @@ public sealed partial class UI
     /// </summary>
     public void AddSpareProgressBar()
     {
-        var bar = World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
+        var bar = MakeProgressBar();
         bar.SceneObject.SetActive(false);
         idleProgressBars.Push(bar);
     }
@@ -107,12 +107,13 @@ public sealed partial class UI
     // what was made since, as a new one would be.
     SimpleProgress TakeProgressBar()
     {
-        if (!idleProgressBars.TryPop(out var bar))
-            return World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
+        if (!idleProgressBars.TryPop(out var bar)) return MakeProgressBar();
         bar.Transform.SetAsLastSibling();
         bar.SceneObject.SetActive(true);
         return bar;
     }
+
+    SimpleProgress MakeProgressBar() => World.Instantiate(simpleProgressPrefab, inGameUi.Transform).GetComponent<SimpleProgress>()!;
 
     /// <summary>Without a camera rig every point counts as seen.</summary>
     static bool IsOutsideView(Vector3 point) => Controll.camera?.IsOutsideFrustrum(point) ?? false;
