@@ -165,7 +165,7 @@ def main():
         collections = max([f[4] for f in frames_report] + [idle[4]])
         rows.append(("allocation per drawn frame after warm-up, window, late game", f"{idle[3]:.0f} B idle; {with_bot:.0f} B with the bot sailing",
                      "—", "—", "0 B"))
-        rows.append(("garbage collections after warm-up (120 frames), window, late game", f"{collections:.0f}", "—", "—", "0"))
+        rows.append(("garbage collections after warm-up, window, late game", f"{collections:.0f}", "—", "—", "0"))
 
         if args.autosave_seconds > 0:
             late_game_save(save, env)

@@ -13,13 +13,20 @@ namespace Tideloop.Desktop;
 sealed class FrameRateMeter
 {
     const int WARM_UP_FRAMES = 120;
+    const double MIN_WARM_UP_SECONDS = 2.0;
+    const int SETTLE_WINDOW = 60;
+    const double SETTLED_CHANGE = 0.1;
     // Frame lengths kept for the median and the longest: a run past this many frames keeps counting
     // frames and time but no longer records lengths, so measuring never allocates.
     const int MAX_RECORDED_FRAMES = 1 << 17;
 
-    readonly int warmUp;
+    readonly bool warmsUp;
+    readonly int longestWarmUp;
     readonly long[] frameTicks;
-    int frames, recorded;
+    readonly long[] window = new long[SETTLE_WINDOW];
+    int frames, recorded, warmUp, inWindow;
+    bool measuring;
+    long firstFrameStart, lastWindowMedian;
     long measuredFrom, stepTicks, drawTicks, stepStart, drawStart, previousDrawStart;
     long bytesAtWarmUp;
     TimeSpan processorAtWarmUp;
@@ -27,7 +34,8 @@ sealed class FrameRateMeter
 
     public FrameRateMeter(int? frameLimit)
     {
-        warmUp = frameLimit > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : 0;
+        warmsUp = frameLimit is null || frameLimit > WARM_UP_FRAMES * 2;
+        longestWarmUp = Math.Max(WARM_UP_FRAMES, (frameLimit ?? int.MaxValue) / 4);
         frameTicks = new long[Math.Min(frameLimit ?? MAX_RECORDED_FRAMES, MAX_RECORDED_FRAMES)];
     }
 
@@ -35,38 +43,56 @@ sealed class FrameRateMeter
     public void BeginDrawing()
     {
         drawStart = Stopwatch.GetTimestamp();
-        if (frames == warmUp)
+        if (frames == 0) firstFrameStart = drawStart;
+        if (measuring)
         {
-            measuredFrom = drawStart;
-            bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            collectionsAtWarmUp = GC.CollectionCount(0);
-            processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
+            if (recorded < frameTicks.Length) frameTicks[recorded++] = drawStart - previousDrawStart;
         }
-        else if (frames > warmUp && recorded < frameTicks.Length)
+        else if (!warmsUp || (frames > 0 && Settled(drawStart - previousDrawStart)))
         {
-            frameTicks[recorded++] = drawStart - previousDrawStart;
+            measuring = true;
+            warmUp = frames;
+            measuredFrom = drawStart;
+            // Reading the processor time makes objects of its own: it is read before the count starts.
+            processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
+            collectionsAtWarmUp = GC.CollectionCount(0);
+            bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
         previousDrawStart = drawStart;
+    }
+
+    /// <summary>Takes the last warm-up frame's length; true once the warm-up is over.</summary>
+    bool Settled(long lastFrame)
+    {
+        if (frames >= longestWarmUp) return true;
+        window[inWindow++] = lastFrame;
+        if (inWindow < SETTLE_WINDOW) return false;
+        inWindow = 0;
+        window.AsSpan().Sort();
+        long median = window[SETTLE_WINDOW / 2], previous = lastWindowMedian;
+        lastWindowMedian = median;
+        bool longEnough = frames >= WARM_UP_FRAMES && (double)(drawStart - firstFrameStart) / Stopwatch.Frequency >= MIN_WARM_UP_SECONDS;
+        return longEnough && previous > 0 && Math.Abs(median - previous) <= SETTLED_CHANGE * previous;
     }
 
     /// <summary>Call when the picture is built, before it is presented.</summary>
     public void EndDrawing()
     {
         frames++;
-        if (frames > warmUp) drawTicks += Stopwatch.GetTimestamp() - drawStart;
+        if (measuring) drawTicks += Stopwatch.GetTimestamp() - drawStart;
     }
 
     public void BeginStep() => stepStart = Stopwatch.GetTimestamp();
 
     public void EndStep()
     {
-        if (frames > warmUp) stepTicks += Stopwatch.GetTimestamp() - stepStart;
+        if (measuring) stepTicks += Stopwatch.GetTimestamp() - stepStart;
     }
 
     public string Report(int width, int height)
     {
         int measured = frames - warmUp;
-        if (measured <= 0) return "no frame was drawn to measure";
+        if (!measuring || measured <= 0) return "no frame was drawn to measure";
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmUp;
         int collections = GC.CollectionCount(0) - collectionsAtWarmUp;
         double processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalMilliseconds;
@@ -79,7 +105,7 @@ sealed class FrameRateMeter
         int overTwice = 0;
         foreach (long t in lengths)
             if (t * msPerTick > 2 * median) overTwice++;
-        return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}): " +
+        return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}) after {warmUp} frames of warm-up: " +
             $"{stepTicks * msPerTick / measured:0.00} ms a frame in the game step, {drawTicks * msPerTick / measured:0.00} ms building the picture, the rest presenting it; " +
             $"frame time median {median:0.00} ms, longest {longest:0.00} ms, {overTwice} frames over twice the median; " +
             $"{bytes / measured} B allocated a frame, {collections} garbage collections; " +

@@ -133,6 +133,10 @@ public sealed class ParticleSystem : Component
     // Drawn from the world's seeded source once, so a seed replays the same effects.
     GameRandom Random => random ??= new GameRandom(World.Random.Range(0, int.MaxValue));
 
+    // The source is made as the system starts, with the scene, rather than at its first emission: a
+    // system that first plays minutes into a session would otherwise allocate in that frame.
+    protected override void Start() => _ = Random;
+
     protected override void OnEnable()
     {
         World.Rendering.Add(this);
