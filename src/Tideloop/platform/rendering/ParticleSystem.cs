@@ -133,9 +133,13 @@ public sealed class ParticleSystem : Component
     // Drawn from the world's seeded source once, so a seed replays the same effects.
     GameRandom Random => random ??= new GameRandom(World.Random.Range(0, int.MaxValue));
 
-    // The source is made as the system starts, with the scene, rather than at its first emission: a
-    // system that first plays minutes into a session would otherwise allocate in that frame.
-    protected override void Start() => _ = Random;
+    // Its room and its random source are made as the system starts, with the scene, rather than when it
+    // first plays: a system that first plays minutes into a session would otherwise allocate in that frame.
+    protected override void Start()
+    {
+        FitCapacity();
+        _ = Random;
+    }
 
     protected override void OnEnable()
     {

@@ -30,8 +30,7 @@ public sealed partial class Factory
         while (carry.HasCargo())
         {
             var item = carry.GetCatchable();
-            var input = resources.Find(r => r.type == item.type);
-            if (input is null || input.has + 1 > input.max) yield break;
+            if (InputWithRoom(item.type) is not { } input) yield break;
             input.has++;
             carry.PopFish();
             FlyIn(item, carry.GetStoragePosition());

@@ -250,4 +250,24 @@ public class ParticleSystemTests
 
         Assert.Equal(Positions(), Positions());
     }
+
+    [Fact]
+    public void ASystemFirstPlayingLongAfterItStartedAllocatesNothing()
+    {
+        var (world, warm) = NewSystem(s => s.BurstCount = 10);
+        world.Step(FRAME);
+        warm.Play();
+        Run(world, 1.2f);
+
+        var late = world.Create("Late effect").AddComponent<ParticleSystem>();
+        late.Lifetime = new FloatRange(0.5f, 1f);
+        late.Duration = 0.2f;
+        late.BurstCount = 10;
+        Run(world, 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        late.Play();
+        Run(world, 0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, late.ParticleCount);
+    }
 }
