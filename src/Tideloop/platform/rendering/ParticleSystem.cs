@@ -22,7 +22,8 @@ public sealed class ParticleSystem : Component
     float rateCarry;
     float distanceCarry;
     Vector3 lastPosition;
-    GameRandom? random;
+    readonly EffectRandom random = new();
+    bool seeded;
     int maxParticles = 200;
     Mesh? sampledMesh;
     int sampledVersion = -1;
@@ -130,16 +131,23 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    // Drawn from the world's seeded source once, so a seed replays the same effects.
-    GameRandom Random => random ??= new GameRandom(World.Random.Range(0, int.MaxValue));
-
-    // Its room and its random source are made as the system starts, with the scene, rather than when it
-    // first plays: a system that first plays minutes into a session would otherwise allocate in that frame.
-    protected override void Start()
+    // Seeded from the world's seeded source at the first draw, so a seed replays the same effects.
+    EffectRandom Random
     {
-        FitCapacity();
-        _ = Random;
+        get
+        {
+            if (!seeded)
+            {
+                random.Reseed(World.Random.Range(0, int.MaxValue));
+                seeded = true;
+            }
+            return random;
+        }
     }
+
+    // Its room is made as the system starts rather than when it first plays: a system that first plays
+    // minutes into a session would otherwise allocate in that frame.
+    protected override void Start() => FitCapacity();
 
     protected override void OnEnable()
     {
