@@ -93,6 +93,7 @@ public sealed partial class UI
         var bar = MakeProgressBar();
         bar.SceneObject.SetActive(false);
         idleProgressBars.Push(bar);
+        catchableProgress.EnsureCapacity(catchableProgress.Count + idleProgressBars.Count);
     }
 
     /// <summary>Hides the item's bar, if it has one, and puts it away for the next item.</summary>

@@ -98,8 +98,12 @@ public sealed partial class Factory : Place, IItemHolder
         take.onBoatEnter = boat => OnBoat(boat, false);
         take.onBoatExit = () => hasBoatTake = false;
         fill.onCarryEnter = OnCarry;
-        // Products leave by the boatload: as many again as the factory stores.
+        // Products leave by the boatload: as many again as the factory stores. Its own tables are sized for
+        // a full store now, so its first products allocate nothing.
         Controll.instance?.AddSpares(productPrefab, maxCount);
+        slotOf.EnsureCapacity(maxCount);
+        moving.EnsureCapacity(maxCount);
+        products.EnsureCapacity(maxCount);
         Controll.ui?.CreateFactoryUi(this, productType, ShowUpgrades);
         productionLabel ??= Controll.ui?.CreateFactoryLabel(Recipe());
         Controll.ui?.UpdateFactoryProgress(this, 0f);
