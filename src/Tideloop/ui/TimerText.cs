@@ -27,6 +27,7 @@ public sealed class TimerText : Component
         timerText.Text = Format(time);
     }
 
+    /// <summary>A countdown's text, "4m 05s"; below zero it reads "0m 00s". Main thread only: the builder is shared.</summary>
     public static string Format(float seconds)
     {
         int whole = Math.Max(0, (int)seconds);

@@ -2,8 +2,8 @@ namespace Tideloop.Platform.Rendering;
 
 /// <summary>
 /// The random source of one particle system (SplitMix64). It is made with its system and seeded when the
-/// system first draws from it, which makes nothing: a system that first plays minutes into a session
-/// allocates nothing then, as the world's own source would on being reseeded.
+/// system first draws from it. Seeding makes nothing, where reseeding the world's kind of source makes a new
+/// generator: a system that first plays minutes into a session allocates nothing then.
 /// </summary>
 public sealed class EffectRandom
 {
