@@ -10,7 +10,7 @@ namespace Tideloop.Desktop;
 /// (it needs the GL context). As the game's <see cref="ITextMeasurer"/> it measures in whatever unit the
 /// size is given in, canvas units or pixels, because widths scale linearly with the size.
 /// </summary>
-public sealed class RaylibFonts : ITextMeasurer, IDisposable
+public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
     /// <summary>Pixels per em the glyphs are rasterised at; larger text gets blurrier, smaller stays crisp.</summary>
     public const int BASE_SIZE = 64;
@@ -19,6 +19,8 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     const string EXTRA_CHARACTERS = "∞×−%•…";
 
     readonly bool ownsFont;
+    // Layout measures words as slices of a label's text; they go to raylib as UTF-8 without a string each.
+    readonly Utf8Scratch utf8 = new();
 
     RaylibFonts(Font font, bool ownsFont, string? path)
     {
@@ -54,8 +56,11 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         return new RaylibFonts(Raylib.GetFontDefault(), ownsFont: false, path: null);
     }
 
-    public float Measure(string text, float fontSize) =>
-        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Font, text, fontSize, 0f).X;
+    public float Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0f) return 0f;
+        fixed (byte* chars = utf8.Encode(text)) return Raylib.MeasureTextEx(Font, (sbyte*)chars, fontSize, 0f).X;
+    }
 
     public void Dispose()
     {

@@ -8,8 +8,9 @@ namespace Tideloop.Desktop;
 
 /// <summary>
 /// Draws a <see cref="UiDrawList"/> with raylib. Create it once after the window is open: it has the icon
-/// sheets painted (with their mipmaps) on the thread pool and uploads each as textures when an icon of it
-/// is first drawn, so the painting runs beside the start-up instead of before the first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
+/// sheets painted (with their mipmaps) on the thread pool and uploads each as textures when its painting
+/// is done or an icon of it is first drawn, so the painting runs beside the start-up instead of before the
+/// first frame. Call <see cref="Draw"/> every frame inside BeginDrawing/EndDrawing, after
 /// the 3D pass has ended, so the UI lies over the world. Commands are already in top-left pixels.
 /// A card's drop shadow is drawn only where its face leaves it showing (<see cref="UiOverdraw"/>).
 /// </summary>
@@ -63,6 +64,7 @@ public sealed class RaylibUiPainter : IDisposable
     /// </summary>
     public void Draw(UiDrawList list)
     {
+        UploadPaintedSheet();
         bool occluded = occludersDrawn;
         occludersDrawn = false;
         Rlgl.DrawRenderBatchActive();
@@ -305,6 +307,21 @@ public sealed class RaylibUiPainter : IDisposable
         int x = (int)MathF.Floor(clip.X);
         int y = (int)MathF.Floor(clip.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y));
+    }
+
+    /// <summary>
+    /// Uploads a sheet once its painting is done, whether or not an icon of it shows yet: the first of its
+    /// icons to appear in play then makes nothing in its frame.
+    /// </summary>
+    void UploadPaintedSheet()
+    {
+        if (painting.Count == 0) return;
+        foreach (var (sheet, painted) in painting)
+        {
+            if (!painted.IsCompleted) continue;
+            TryUpload(sheet, out _);
+            return;
+        }
     }
 
     /// <summary>Uploads a sheet on its first use, waiting for whatever of its painting is left.</summary>

@@ -32,6 +32,8 @@ public sealed partial class UI
             panel.SetActive(false);
         }
         label.Text = SellLabelText(unlockedTypes);
+        // Laid out now, while it is hidden: the frame the card pops in as the boat arrives then lays out nothing.
+        label.Layout();
         var rect = sell.sellText!;
         rect.SizeDelta = rect.SizeDelta with { Y = SellPanelHeight(unlockedTypes.Count) };
     }

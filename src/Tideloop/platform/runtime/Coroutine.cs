@@ -17,13 +17,16 @@ namespace Tideloop.Platform.Runtime;
 /// </summary>
 public sealed class Coroutine : IYieldInstruction
 {
-    readonly Stack<IEnumerator> stack = new();
+    // The routine being stepped, and the ones waiting on it to finish. Most routines nest none: the stack
+    // is made only when one does, so starting a routine makes just the routine and this handle.
+    IEnumerator? top;
+    Stack<IEnumerator>? outer;
     object? waiting;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        stack.Push(routine);
+        top = routine;
     }
 
     public Component Owner { get; }
@@ -32,7 +35,8 @@ public sealed class Coroutine : IYieldInstruction
     public void Stop()
     {
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         waiting = null;
     }
 
@@ -45,18 +49,21 @@ public sealed class Coroutine : IYieldInstruction
         if (!IsRunning) return;
         if (!firstStep && !WaitIsOver(clock)) return;
         waiting = null;
-        while (stack.Count > 0 && IsRunning)
+        while (top is not null && IsRunning)
         {
-            var top = stack.Peek();
-            if (!top.MoveNext())
+            var current = top;
+            if (!current.MoveNext())
             {
-                stack.Pop();
+                if (IsRunning) top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
-            switch (top.Current)
+            // A routine may have stopped its own coroutine as it stepped.
+            if (!IsRunning) return;
+            switch (current.Current)
             {
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new()).Push(current);
+                    top = nested;
                     continue;
                 case IYieldInstruction instruction:
                     instruction.Begin(clock);
@@ -64,11 +71,11 @@ public sealed class Coroutine : IYieldInstruction
                     waiting = instruction;
                     return;
                 default:
-                    waiting = top.Current;
+                    waiting = current.Current;
                     return;
             }
         }
-        if (stack.Count == 0) IsRunning = false;
+        if (top is null) IsRunning = false;
     }
 
     bool WaitIsOver(GameClock clock) => waiting is not IYieldInstruction instruction || !instruction.KeepWaiting(clock);

@@ -7,7 +7,7 @@ public interface ITextMeasurer
     /// Width of <paramref name="text"/> (plain, no markup) drawn at <paramref name="fontSize"/>, in the unit
     /// of the font size: canvas units for labels, pixels for the immediate GUI. Must scale linearly with the size.
     /// </summary>
-    float Measure(string text, float fontSize);
+    float Measure(ReadOnlySpan<char> text, float fontSize);
 }
 
 /// <summary>A fixed advance per character: headless layout that is close to the real font and deterministic.</summary>
@@ -15,5 +15,5 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public const float ADVANCE_PER_EM = 0.55f;
 
-    public float Measure(string text, float fontSize) => text.Length * fontSize * ADVANCE_PER_EM;
+    public float Measure(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * ADVANCE_PER_EM;
 }

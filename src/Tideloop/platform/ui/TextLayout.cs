@@ -119,8 +119,8 @@ public sealed class TextLayout
             while (end < s.Length && s[end] != ' ') end++;
             int wordEnd = end;
             while (end < s.Length && s[end] == ' ') end++;
-            float trimmed = wordEnd > start ? measurer!.Measure(Slice(s, start, wordEnd), size) : 0f;
-            float full = end > wordEnd ? measurer!.Measure(Slice(s, start, end), size) : trimmed;
+            float trimmed = wordEnd > start ? measurer!.Measure(s.AsSpan(start, wordEnd - start), size) : 0f;
+            float full = end > wordEnd ? measurer!.Measure(s.AsSpan(start, end - start), size) : trimmed;
             tokens.Add(new Token(index, start, end - start, full, trimmed, size));
             start = end;
         }

@@ -223,6 +223,56 @@ public class LifecycleTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ARoutineThatStopsItsOwnCoroutineEndsThereAndLeavesTheOthersRunning(bool fromNested, bool endsRightAfter)
+    {
+        var world = new World(WorldHost.Headless());
+        var r = world.Create("r").AddComponent<Routines>();
+        var steps = new List<string>();
+        Coroutine self = null!;
+        self = r.StartCoroutine(Outer());
+        var other = r.StartCoroutine(Forever());
+        for (int frame = 0; frame < 5; frame++) world.Step(FRAME);
+
+        Assert.Equal(["stopping"], steps);
+        Assert.False(self.IsRunning);
+        Assert.True(other.IsRunning);
+        Assert.Equal(1, world.Coroutines.Count);
+
+        IEnumerator Outer()
+        {
+            yield return null;
+            if (fromNested) yield return Stopping();
+            else
+            {
+                steps.Add("stopping");
+                self.Stop();
+                if (endsRightAfter) yield break;
+                yield return null;
+                steps.Add("resumed");
+            }
+            steps.Add("after");
+        }
+
+        IEnumerator Stopping()
+        {
+            steps.Add("stopping");
+            self.Stop();
+            if (endsRightAfter) yield break;
+            yield return null;
+            steps.Add("resumed");
+        }
+
+        static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
+
     [Fact]
     public void InstantiatingATemplateBuildsAFreshAwakeTreeEachTime()
     {

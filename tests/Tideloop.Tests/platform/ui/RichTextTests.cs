@@ -122,7 +122,7 @@ public class RichTextTests
     {
         public int Calls;
 
-        public float Measure(string text, float fontSize)
+        public float Measure(ReadOnlySpan<char> text, float fontSize)
         {
             Calls++;
             return new ApproximateTextMeasurer().Measure(text, fontSize);
