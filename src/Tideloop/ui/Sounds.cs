@@ -21,6 +21,9 @@ public sealed class Sounds : Platform.Runtime.Component
     const float ENGINE_VOLUME_SMOOTHING = 0.1f;
     /// <summary>The speed at which the engine reaches its top pitch of 2, units per second.</summary>
     const float ENGINE_TOP_PITCH_SPEED = 20f;
+    // Sources made with the scene for the effects that overlap in busy play (coins, catches, a gull's call);
+    // one more is made only when all of them play, and it is a new object in that frame.
+    const int KEPT_SOURCES = 8;
 
     public SoundLibrary clips = null!;
     public IPreferenceStore preferences = null!;
@@ -36,6 +39,7 @@ public sealed class Sounds : Platform.Runtime.Component
         World.Audio.Prepare(clips.All);
         ambientSource = LoopSource("AmbientAudioSource", clips.Ambient, AMBIENT_VOLUME);
         engineSource = LoopSource("EngineAudioSource", clips.Engine, ENGINE_VOLUME);
+        for (int i = 0; i < KEPT_SOURCES; i++) objects.Add(EffectSource());
     }
 
     /// <summary>Reads the "sound" setting and applies it; called once while the preferences load.</summary>
@@ -109,7 +113,7 @@ public sealed class Sounds : Platform.Runtime.Component
         }
         if (free is null)
         {
-            free = World.Create("Audio", Transform).AddComponent<AudioSource>();
+            free = EffectSource();
             objects.Add(free);
         }
         free.Pitch = 1f;
@@ -117,6 +121,8 @@ public sealed class Sounds : Platform.Runtime.Component
         free.Loop = false;
         free.Play();
     }
+
+    AudioSource EffectSource() => World.Create("Audio", Transform).AddComponent<AudioSource>();
 
     AudioSource LoopSource(string name, AudioClip clip, float volume)
     {

@@ -70,7 +70,7 @@ public class SoundsTests
         Assert.False(rig.Sounds.ambientSource.IsPlaying);
         Assert.False(rig.Sounds.engineSource.IsPlaying);
         rig.Sounds.PlayCoin();
-        Assert.Empty(rig.Sounds.objects);
+        Assert.DoesNotContain(rig.Sounds.objects, source => source.IsPlaying);
 
         rig.Sounds.SwitchSoundSettings();
         Assert.Contains(rig.Audio.Log, line => line.StartsWith("Resume"));
@@ -103,6 +103,6 @@ public class SoundsTests
     {
         using var rig = new Rig(PreferenceStore.InMemory());
         rig.Sounds.PlayProduct(type);
-        Assert.Equal(clip, rig.Sounds.objects.Single().Clip!.Name);
+        Assert.Equal(clip, rig.Sounds.objects.Single(source => source.IsPlaying).Clip!.Name);
     }
 }
