@@ -31,6 +31,7 @@ sealed class RaylibRenderer : IRenderer, IDisposable
     readonly ParticleDrawer particles = new();
     readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     long frame;
+    long shownFrames;
     Frustum view;
     bool blendingOff;
 
@@ -53,7 +54,12 @@ sealed class RaylibRenderer : IRenderer, IDisposable
             scene.StartRealizingPendingMeshes();
             camera = null;
         }
-        else scene.RealizePendingMeshes();
+        else
+        {
+            scene.RealizePendingMeshes();
+            // From the frame after the world's first picture, which is then out without this pass over the scene.
+            if (++shownFrames == 2) scene.StartRealizingHiddenMeshes(world.FindAll<MeshRenderer>());
+        }
         var seaPatch = camera is null ? null : SeaDrawer.PatchFor(scene.Settings, camera);
         BufferClear.Clear(RaylibConvert.ToRaylib(camera?.ClearColor ?? NoCameraColor), colorToo: seaPatch?.FillsScreen != true);
         Occluders?.Invoke(world);

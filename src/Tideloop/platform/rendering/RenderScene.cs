@@ -14,6 +14,7 @@ public sealed class RenderScene
     readonly List<ParticleSystem> particleSystems = new();
     readonly List<Mesh> pending = new();
     Task? realizing;
+    Task? realizingHidden;
 
     public RenderSettings Settings { get; } = new();
 
@@ -51,6 +52,24 @@ public sealed class RenderScene
         var batch = pending.ToArray();
         pending.Clear();
         realizing = Task.Run(() => Parallel.ForEach(batch, mesh => mesh.Realize()));
+    }
+
+    /// <summary>
+    /// Starts making, on one thread of the pool, the deferred meshes of <paramref name="everyRenderer"/>,
+    /// hidden ones too, and returns at once; no frame waits for it, and a second call does nothing. A
+    /// backend calls it once the world shows: what the player meets later (a location as it opens, a
+    /// site's models) is then made before it comes into sight, not in the frame it does. A mesh met before
+    /// its turn is made there, as it would have been.
+    /// </summary>
+    /// <returns>The work, for a caller that wants to know when it is done.</returns>
+    public Task StartRealizingHiddenMeshes(IEnumerable<MeshRenderer> everyRenderer)
+    {
+        if (realizingHidden is not null) return realizingHidden;
+        var batch = everyRenderer.Select(renderer => renderer.Mesh).OfType<Mesh>().Where(mesh => mesh.IsPending).Distinct().ToArray();
+        return realizingHidden = Task.Run(() =>
+        {
+            foreach (var mesh in batch) mesh.Realize();
+        });
     }
 
     void CollectPending()

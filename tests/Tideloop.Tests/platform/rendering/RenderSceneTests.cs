@@ -49,6 +49,31 @@ public class RenderSceneTests
     }
 
     [Fact]
+    public async Task HiddenRenderersMeshesAreMadeInTheBackgroundWithoutHoldingUpAFrame()
+    {
+        var world = new World(WorldHost.Headless());
+        using var gate = new ManualResetEventSlim();
+        var shared = Mesh.Deferred("skin", () => { gate.Wait(); return Primitives.Sphere(1f); });
+        var hidden = world.Create("Skin");
+        MeshRenderer.AddTo(hidden, shared, new Material(Color.White));
+        MeshRenderer.AddTo(world.Create("Spare skin"), shared, new Material(Color.White)).SceneObject.SetActive(false);
+        hidden.SetActive(false);
+        var shown = MeshRenderer.AddTo(world.Create("Rock"), Mesh.Deferred("rock", () => Primitives.Box(System.Numerics.Vector3.One)), new Material(Color.White));
+
+        var work = world.Rendering.StartRealizingHiddenMeshes(world.FindAll<MeshRenderer>());
+        Assert.Same(work, world.Rendering.StartRealizingHiddenMeshes(world.FindAll<MeshRenderer>()));
+        // The pass a frame makes only makes what is shown; it does not wait for the hidden work.
+        world.Rendering.RealizePendingMeshes();
+        Assert.False(shown.Mesh!.IsPending);
+        Assert.False(work.IsCompleted);
+
+        gate.Set();
+        await work.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(shared.IsPending);
+        Assert.Equal(Primitives.Sphere(1f).VertexCount, shared.VertexCount);
+    }
+
+    [Fact]
     public void MainCameraIsTheFirstEnabledOneAndFallsBackWhenItGoes()
     {
         var world = new World(WorldHost.Headless());
