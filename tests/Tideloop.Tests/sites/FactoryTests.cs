@@ -179,6 +179,27 @@ public class FactoryTests
         Assert.False(factory.productionLabel.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoatWaitingInAZoneWithNothingToHandOverMakesNothingAFrame(bool fill)
+    {
+        using var game = Start(Open(fish: 9, cans: 2));
+        var factory = FishFactory(game);
+        var boat = game.Scene.Boat;
+        // Fish the full stock has no room for, or a hold with no room for a can.
+        if (fill) Load(game, 3);
+        else boat.SetMaxCapacity(0);
+        SailInto(game, (fill ? factory.fill : factory.take).Transform.Position);
+        game.Seconds(1f);
+        Assert.True(fill ? factory.hasBoatFill : factory.hasBoatTake);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Seconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(fill ? 3 : 0, boat.GetResourceCount(CatchableType.FISH));
+    }
+
     [Fact]
     public void TheSaveListsTheStockThenTheCansAndCountsACanOnItsWayToItsSlot()
     {

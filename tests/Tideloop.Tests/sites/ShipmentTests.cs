@@ -83,6 +83,23 @@ public class ShipmentTests
         Assert.True(Controll.ui!.shipmentRewards.IsShown);
     }
 
+    [Fact]
+    public void ABoatWaitingAtTheDockWithNothingTheShipAsksForMakesNothingAFrame()
+    {
+        using var game = Start(Open());
+        var dock = Dock(game);
+        ShipIn(game);
+        Load(game, Model.SEAWEED, 3);
+        SailIn(game);
+        game.Seconds(1f);
+        Assert.True(dock.hasShip);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Seconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, game.Scene.Boat.resources[(int)CatchableType.SEAWEED]);
+    }
+
     static void Complete(GameHarness game)
     {
         var dock = Dock(game);

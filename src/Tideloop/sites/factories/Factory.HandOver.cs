@@ -65,11 +65,14 @@ public sealed partial class Factory
             Controll.ui?.ExpandResourceProgress(this);
             WatchUpgradesWithRedDot();
         }
+        // The boat may wait in the zone for minutes: a pass is begun only when it has something to hand
+        // over, and all of them pause with the one wait.
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         if (fill)
         {
             while (hasBoatFill)
             {
-                yield return FillPass(boat);
+                if (HasAnyToFill(boat)) yield return FillPass(boat, pause);
                 yield return null;
             }
         }
@@ -77,7 +80,7 @@ public sealed partial class Factory
         {
             while (hasBoatTake)
             {
-                yield return TakePass(boat);
+                if (HasAnyToTake(boat)) yield return TakePass(boat, pause);
                 yield return null;
             }
         }
@@ -85,10 +88,9 @@ public sealed partial class Factory
     }
 
     /// <summary>Every item of the hold some input has room for goes in; the rest stays aboard.</summary>
-    IEnumerator FillPass(Boat boat)
+    IEnumerator FillPass(Boat boat, WaitForSeconds pause)
     {
         var cargo = boat.GetCargoAsList();
-        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
             var item = cargo[i];
@@ -104,9 +106,8 @@ public sealed partial class Factory
     }
 
     /// <summary>Offers each product to the hold; what does not fit stays in its slot.</summary>
-    IEnumerator TakePass(Boat boat)
+    IEnumerator TakePass(Boat boat, WaitForSeconds pause)
     {
-        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < products.Count; i++)
         {
             if (!boat.TryTakeCatchable(products[i])) continue;
@@ -116,6 +117,21 @@ public sealed partial class Factory
             yield return pause;
             if (!hasBoatTake) yield break;
         }
+    }
+
+    bool HasAnyToFill(Boat boat)
+    {
+        var cargo = boat.GetCargoAsList();
+        for (int i = 0; i < cargo.Count; i++)
+            if (InputWithRoom(cargo[i].type) is not null) return true;
+        return false;
+    }
+
+    bool HasAnyToTake(Boat boat)
+    {
+        for (int i = 0; i < products.Count; i++)
+            if (boat.HasPlaceFor(products[i])) return true;
+        return false;
     }
 
     /// <summary>Cleared at once rather than when the label has popped out, so a boat back within that moment shows it again.</summary>

@@ -23,9 +23,12 @@ public sealed partial class Shipment
     /// <summary>Passes over the hold again every frame, so goods caught while the boat waits go aboard too.</summary>
     IEnumerator MoveResources(Boat boat)
     {
+        // The boat may wait at the dock for minutes: a pass is begun only when it has something to hand
+        // over, and all of them pause with the one wait.
+        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         while (hasBoat)
         {
-            if (hasShip) yield return DeliveryPass(boat);
+            if (hasShip && HasAnyRequested(boat)) yield return DeliveryPass(boat, pause);
             yield return null;
         }
     }
@@ -34,15 +37,13 @@ public sealed partial class Shipment
     /// Each item of the hold that an unmet requirement asks for hops to the ship's current container; the
     /// rest stays aboard. The pass ends when the boat leaves or the order is complete.
     /// </summary>
-    IEnumerator DeliveryPass(Boat boat)
+    IEnumerator DeliveryPass(Boat boat, WaitForSeconds pause)
     {
         var cargo = boat.GetCargoAsList();
-        var pause = new WaitForSeconds(HAND_OVER_INTERVAL);
         for (int i = 0; i < cargo.Count; i++)
         {
             var item = cargo[i];
-            var requirement = resources.Find(r => r.type == item.type && !r.IsMet);
-            if (requirement is null) continue;
+            if (UnmetRequirementFor(item.type) is not { } requirement) continue;
             boat.PopProductAt(i);
             i--;
             requirement.has++;
@@ -54,6 +55,21 @@ public sealed partial class Shipment
             ship.BumpContainer();
             if (!hasBoat || !hasShip) yield break;
         }
+    }
+
+    bool HasAnyRequested(Boat boat)
+    {
+        var cargo = boat.GetCargoAsList();
+        for (int i = 0; i < cargo.Count; i++)
+            if (UnmetRequirementFor(cargo[i].type) is not null) return true;
+        return false;
+    }
+
+    ShipmentResource? UnmetRequirementFor(CatchableType type)
+    {
+        foreach (var requirement in resources)
+            if (requirement.type == type && !requirement.IsMet) return requirement;
+        return null;
     }
 
     /// <summary>The item belongs to the ship from now on; nothing else may take it.</summary>
