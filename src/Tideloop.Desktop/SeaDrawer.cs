@@ -11,12 +11,16 @@ namespace Tideloop.Desktop;
 /// The endless sea: a grid over just the patch the camera sees, lined up with a fixed world grid so the
 /// waves never slide with it. Grids are kept by size; the few a moving camera needs are built once each,
 /// straight into the GPU mesh's own buffers, so a size first needed in play allocates nothing managed.
+/// Each frame draws only the cells of the patch the screen shows (a camera looking down sees a trapezoid
+/// of its box): a software rasterizer pays for every triangle sent, on screen or not.
 /// </summary>
-sealed class SeaDrawer : IDisposable
+sealed unsafe class SeaDrawer : IDisposable
 {
     const float CELL = 1.25f;
     // Far more sizes than a camera's zoom range ever asks for: the table never grows in play.
     const int KEPT_SIZES = 64;
+    // raylib's slot for a mesh's index buffer.
+    const int INDEX_BUFFER = 6;
 
     readonly ShaderProgram program = new(Shaders.SEA_VERTEX, Shaders.SEA_FRAGMENT);
     readonly Dictionary<(int X, int Z), RlMesh> grids = new(KEPT_SIZES);
@@ -32,8 +36,24 @@ sealed class SeaDrawer : IDisposable
             grid = UploadGrid(patch.Width, patch.Depth, patch.CellsX, patch.CellsZ);
             grids.Add((patch.CellsX, patch.CellsZ), grid);
         }
+        // The kept grid has room for every cell; this frame's copy draws the cells listed first.
+        grid.TriangleCount = 2 * ListShownCells(patch, grid);
+        Raylib.UpdateMeshBuffer(grid, INDEX_BUFFER, grid.Indices, grid.TriangleCount * 3 * sizeof(ushort), 0);
         program.BeginFrame(settings, camera, time);
         program.Draw(grid, Matrix4x4.CreateTranslation(patch.Centre), settings.SeaMaterial.Color, Color.Black, unlit: false);
+    }
+
+    /// <summary>Writes the triangles of the cells the screen shows to the front of the grid's indices; returns how many cells.</summary>
+    static int ListShownCells(SeaPatch patch, RlMesh grid)
+    {
+        var indices = grid.IndicesAs<ushort>();
+        int cells = 0;
+        for (int z = 0; z < patch.CellsZ; z++)
+        {
+            var (first, count) = patch.RowCells(z);
+            for (int x = first; x < first + count; x++) WriteCell(indices, 6 * cells++, patch.CellsX + 1, x, z);
+        }
+        return cells;
     }
 
     public void Dispose()
@@ -67,16 +87,20 @@ sealed class SeaDrawer : IDisposable
         var indices = gpu.IndicesAs<ushort>();
         for (int z = 0, t = 0; z < cellsZ; z++)
         for (int x = 0; x < cellsX; x++, t += 6)
-        {
-            int a = z * row + x, c = a + row;
-            indices[t] = (ushort)a;
-            indices[t + 1] = (ushort)(c + 1);
-            indices[t + 2] = (ushort)c;
-            indices[t + 3] = (ushort)a;
-            indices[t + 4] = (ushort)(a + 1);
-            indices[t + 5] = (ushort)(c + 1);
-        }
+            WriteCell(indices, t, row, x, z);
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    /// <summary>The two triangles of cell (x, z) at <paramref name="at"/>, for rows of <paramref name="row"/> vertices.</summary>
+    static void WriteCell(Span<ushort> indices, int at, int row, int x, int z)
+    {
+        int a = z * row + x, c = a + row;
+        indices[at] = (ushort)a;
+        indices[at + 1] = (ushort)(c + 1);
+        indices[at + 2] = (ushort)c;
+        indices[at + 3] = (ushort)a;
+        indices[at + 4] = (ushort)(a + 1);
+        indices[at + 5] = (ushort)(c + 1);
     }
 }

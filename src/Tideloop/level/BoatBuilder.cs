@@ -38,7 +38,8 @@ static class BoatBuilder
 
         var ropeMaterial = new Material(new Color(1f, 0.78f, 0.35f), "rope");
         var jointMesh = RopeModel.Joint();
-        var pieceMesh = RopeModel.Piece();
+        // A piece runs from one float's centre to the next one's, so its ends never show.
+        var pieceMesh = RopeModel.Piece(ends: false);
         var jointTemplate = new Template("Joint", root => MeshRenderer.AddTo(root, jointMesh, ropeMaterial));
         var ropeTemplate = new Template("Rope", root =>
         {

@@ -22,7 +22,7 @@ public static class GateModel
         int buoys = Math.Max(2, (int)MathF.Round(width / BUOY_SPACING) + 1);
         var red = Buoy(ModelPalette.BuoyRed, ModelPalette.HullWhite);
         var white = Buoy(ModelPalette.HullWhite, ModelPalette.BuoyRed);
-        var piece = RopeModel.Piece();
+        var piece = RopeModel.Piece(ends: true);
         var bead = Primitives.Sphere(0.07f, 5, 3);
         var b = new MeshBuilder();
         for (int i = 0; i < buoys; i++)

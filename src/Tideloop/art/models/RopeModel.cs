@@ -27,9 +27,11 @@ public static class RopeModel
 
     /// <summary>
     /// A six-sided rod one unit long along z and one unit across, centred on its origin, in two rope tones
-    /// so its facets show; the game scales it to each span's thickness and length.
+    /// so its facets show; the game scales it to each span's thickness and length. Without
+    /// <paramref name="ends"/> it is an open tube, for spans whose ends always lie inside something (the
+    /// towed rope's floats): every triangle costs a software rasterizer, seen or not.
     /// </summary>
-    public static Mesh Piece()
+    public static Mesh Piece(bool ends)
     {
         var b = new MeshBuilder();
         // A hexagon stretched to fill a unit square across, flat on top and bottom so the lit top reads as
@@ -48,8 +50,11 @@ public static class RopeModel
             var outward = (front[i] + front[j]) with { Z = 0f };
             b.AddFlatQuad(back[i], back[j], front[j], front[i], i % 2 == 1 ? ModelPalette.Rope : ModelPalette.RopeShade, outward);
         }
-        b.AddFlatPolygon(front, ModelPalette.RopeShade, Vector3.UnitZ);
-        b.AddFlatPolygon(back, ModelPalette.RopeShade, -Vector3.UnitZ);
+        if (ends)
+        {
+            b.AddFlatPolygon(front, ModelPalette.RopeShade, Vector3.UnitZ);
+            b.AddFlatPolygon(back, ModelPalette.RopeShade, -Vector3.UnitZ);
+        }
         return b.ToMesh("rope piece");
     }
 }

@@ -7,9 +7,10 @@ namespace Tideloop.Platform.Rendering;
 /// world grid so the waves (worked out from world position) never slide as it follows the camera. Cell
 /// counts are rounded up to steps of <see cref="COUNT_STEP"/>, so a moving camera needs only a handful of
 /// grid meshes. <see cref="FillsScreen"/> is true when every screen corner looks down onto the patch: the
-/// screen then maps to a four-sided piece of the sea inside it, so no pixel sees past the sea.
+/// screen then maps to a four-sided piece of the sea inside it (<see cref="Footprint"/>), so no pixel sees
+/// past the sea, and <see cref="RowCells"/> gives what of each row of the box that piece touches.
 /// </summary>
-public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, float Cell, bool FillsScreen)
+public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, float Cell, bool FillsScreen, SeaFootprint Footprint)
 {
     public const int COUNT_STEP = 8;
     const int MARGIN_CELLS = 2;
@@ -29,17 +30,38 @@ public readonly record struct SeaPatch(Vector3 Centre, int CellsX, int CellsZ, f
         Vector3 eye = camera.Transform.Position;
         Vector2 min = new(eye.X, eye.Z), max = min;
         bool fillsScreen = true;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(width, 0f), new(0f, height), new(width, height)])
+        Span<Vector2> grounds = stackalloc Vector2[4];
+        // Round the screen, so the four points are a polygon's corners in order.
+        ReadOnlySpan<Vector2> corners = [new(0f, 0f), new(width, 0f), new(width, height), new(0f, height)];
+        for (int i = 0; i < corners.Length; i++)
         {
-            Vector3 ground = GroundUnder(camera.ScreenPointToRay(corner), seaLevel, reach, ref fillsScreen);
-            min = Vector2.Min(min, new Vector2(ground.X, ground.Z));
-            max = Vector2.Max(max, new Vector2(ground.X, ground.Z));
+            Vector3 ground = GroundUnder(camera.ScreenPointToRay(corners[i]), seaLevel, reach, ref fillsScreen);
+            grounds[i] = new Vector2(ground.X, ground.Z);
+            min = Vector2.Min(min, grounds[i]);
+            max = Vector2.Max(max, grounds[i]);
         }
         int x0 = (int)MathF.Floor(min.X / cell) - MARGIN_CELLS, z0 = (int)MathF.Floor(min.Y / cell) - MARGIN_CELLS;
         int cellsX = Steps((int)MathF.Ceiling(max.X / cell) + MARGIN_CELLS - x0);
         int cellsZ = Steps((int)MathF.Ceiling(max.Y / cell) + MARGIN_CELLS - z0);
         var centre = new Vector3((x0 + cellsX * 0.5f) * cell, seaLevel, (z0 + cellsZ * 0.5f) * cell);
-        return new SeaPatch(centre, cellsX, cellsZ, cell, fillsScreen);
+        return new SeaPatch(centre, cellsX, cellsZ, cell, fillsScreen, new SeaFootprint(grounds[0], grounds[1], grounds[2], grounds[3]));
+    }
+
+    /// <summary>
+    /// The cells of row <paramref name="row"/> (counted from the patch's low-z edge) that the screen can
+    /// show: those within the margin of the screen's footprint (the waves' rise brings a little more into
+    /// view), as the first cell's index along x and a count, possibly 0. The whole row when the screen sees
+    /// past the sea, where the footprint is not the view.
+    /// </summary>
+    public (int First, int Count) RowCells(int row)
+    {
+        if (!FillsScreen) return (0, CellsX);
+        float minX = Centre.X - Width * 0.5f, minZ = Centre.Z - Depth * 0.5f;
+        float low = minZ + (row - MARGIN_CELLS) * Cell, high = minZ + (row + 1 + MARGIN_CELLS) * Cell;
+        if (!Footprint.SpanAcross(low, high, out float left, out float right)) return (0, 0);
+        int first = Math.Max(0, (int)MathF.Floor((left - minX) / Cell) - MARGIN_CELLS);
+        int end = Math.Min(CellsX, (int)MathF.Ceiling((right - minX) / Cell) + MARGIN_CELLS);
+        return end > first ? (first, end - first) : (0, 0);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ public class MarkerModelTests
         { "pay zone frame", () => PayZoneModel.Frame(4f), false },
         { "pay zone fill", () => PayZoneModel.Fill(4f), false },
         { "rope joint", RopeModel.Joint, true },
-        { "rope piece", RopeModel.Piece, true },
+        { "rope piece", () => RopeModel.Piece(ends: true), true },
+        { "open rope piece", () => RopeModel.Piece(ends: false), true },
         { "arrow", ArrowModel.Build, true },
         { "ground arrow", ArrowModel.Ground, false },
         { "guide arrow", ArrowModel.Guide, false },
@@ -66,7 +67,8 @@ public class MarkerModelTests
     [Fact]
     public void RopePieceFillsAUnitBoxAndTheJointIsASmallBead()
     {
-        var (pieceMin, pieceMax) = MeshAssert.Bounds(RopeModel.Piece());
+        // The open tube the towed rope uses still spans the whole box: its ends reach the floats' centres.
+        var (pieceMin, pieceMax) = MeshAssert.Bounds(RopeModel.Piece(ends: false));
         var (jointMin, jointMax) = MeshAssert.Bounds(RopeModel.Joint());
 
         Assert.Equal(new Vector3(-0.5f), pieceMin);
