@@ -42,7 +42,9 @@ public static class VideoOverlayBuilder
         var strip = Rect(parent, "Banner", Vector2.Zero, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BANNER_HEIGHT));
         strip.AnchorMax = new Vector2(1f, 0f);
         Paint(strip, new Color(0.97f, 0.98f, 1f));
-        var edge = Rect(strip.Transform, "Edge", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(UiSystem.REFERENCE_WIDTH, 6f));
+        // Across the whole strip, as wide as the window however it is turned.
+        var edge = Rect(strip.Transform, "Edge", new Vector2(0f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 6f));
+        edge.AnchorMax = new Vector2(1f, 1f);
         Paint(edge, MIST, raycast: false);
         var badge = Rect(strip.Transform, "Badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(110f, 66f));
         Paint(badge, SUN, 14f, raycast: false);

@@ -14,12 +14,12 @@ namespace Tideloop.Tests.Support;
 sealed class AdFixture : IDisposable
 {
 
-    public AdFixture(AdSimulatorSettings? settings = null, GameServices? services = null)
+    public AdFixture(AdSimulatorSettings? settings = null, GameServices? services = null, int width = 1080, int height = 1920)
     {
         Services = services ?? GameServices.Headless(settings);
         Audio = new RecordingAudio();
         Input = new ScriptedInput();
-        World = new World(WorldHost.Headless(input: Input) with { Audio = Audio });
+        World = new World(WorldHost.Headless(width, height, input: Input) with { Audio = Audio });
         Analytics.Use(Services.Analytics, Services.Publisher);
         World.Build(() =>
         {

@@ -10,9 +10,9 @@ namespace Tideloop.Tests.Ui;
 
 public class VideoOverlayTests
 {
-    static (AdFixture ads, VideoOverlay overlay) Build(AdSimulatorSettings? settings = null)
+    static (AdFixture ads, VideoOverlay overlay) Build(AdSimulatorSettings? settings = null, int width = 1080, int height = 1920)
     {
-        var ads = new AdFixture(settings);
+        var ads = new AdFixture(settings, width: width, height: height);
         var overlay = VideoOverlayBuilder.Build(ads.World, ads.Simulator);
         ads.UntilRewardAvailable();
         return (ads, overlay);
@@ -73,14 +73,19 @@ public class VideoOverlayTests
         Assert.Equal(0, rewards);
     }
 
-    [Fact]
-    public void TheBannerStripShowsOnceTheBannerHasLoaded()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]   // a window turned landscape: the strip and its top edge still span it
+    public void TheBannerStripShowsOnceTheBannerHasLoadedAcrossTheWholeWindow(int width, int height)
     {
-        var (ads, overlay) = Build();
+        var (ads, overlay) = Build(width: width, height: height);
         using var _ = ads;
 
         Assert.True(ads.Simulator.IsBannerVisible);
         Assert.True(overlay.banner.ActiveSelf);
-        Assert.True(overlay.banner.GetComponent<RectTransform>()!.Rect.Width >= UiSystem.REFERENCE_WIDTH);
+        var strip = overlay.banner.GetComponent<RectTransform>()!.Rect;
+        Assert.True(strip.Width >= UiSystem.REFERENCE_WIDTH);
+        var edge = overlay.banner.Transform.Find("Edge")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(strip.Width, edge.Width, 3);
     }
 }
