@@ -8,7 +8,8 @@ namespace Tideloop.Desktop;
 /// of the process's threads (a software rasterizer's included; unlike the frame rate, it hardly moves
 /// with the rest of the machine's load), and the memory a frame allocates. The
 /// first <see cref="WARM_UP_FRAMES"/> frames (the loading screen, shaders compiling, first uploads) are
-/// left out when the run is long enough to spare them.
+/// left out when the run is long enough to spare them. The frames around each finished save are watched
+/// too, so a long frame the save caused can be told from one the rest of the machine caused.
 /// </summary>
 sealed class FrameRateMeter
 {
@@ -19,11 +20,17 @@ sealed class FrameRateMeter
     // Frame lengths kept for the median and the longest: a run past this many frames keeps counting
     // frames and time but no longer records lengths, so measuring never allocates.
     const int MAX_RECORDED_FRAMES = 1 << 17;
+    // A save is written on the store's own thread and counted when the file is in place, a frame or two
+    // after the frame that asked for it: frames this far either side of the count's change are the save's.
+    public const int SAVE_REACH = 5;
+    const int MAX_SAVES = 64;
 
     readonly bool warmsUp;
     readonly int longestWarmUp;
     readonly long[] frameTicks;
     readonly long[] window = new long[SETTLE_WINDOW];
+    readonly int[] saveFrames = new int[MAX_SAVES];
+    int saves, lastSaveCount = -1;
     int frames, recorded, warmUp, inWindow;
     bool measuring;
     long firstFrameStart, lastWindowMedian;
@@ -84,6 +91,28 @@ sealed class FrameRateMeter
 
     public void BeginStep() => stepStart = Stopwatch.GetTimestamp();
 
+    /// <summary>Call once a frame with the store's count of finished saves: a change marks the frame as a save's.</summary>
+    public void SavesFinished(int count)
+    {
+        if (lastSaveCount >= 0 && count != lastSaveCount && measuring && saves < MAX_SAVES) saveFrames[saves++] = recorded;
+        lastSaveCount = count;
+    }
+
+    /// <summary>
+    /// The longest of the frames within <paramref name="reach"/> frames of any of <paramref name="marks"/>
+    /// (indices into <paramref name="lengths"/>, in any order); 0 with no marks.
+    /// </summary>
+    public static long LongestNear(ReadOnlySpan<long> lengths, ReadOnlySpan<int> marks, int reach)
+    {
+        long longest = 0;
+        foreach (int mark in marks)
+        {
+            int from = Math.Max(0, mark - reach), to = Math.Min(lengths.Length - 1, mark + reach);
+            for (int i = from; i <= to; i++) longest = Math.Max(longest, lengths[i]);
+        }
+        return longest;
+    }
+
     public void EndStep()
     {
         if (measuring) stepTicks += Stopwatch.GetTimestamp() - stepStart;
@@ -99,6 +128,7 @@ sealed class FrameRateMeter
         double seconds = (double)(Stopwatch.GetTimestamp() - measuredFrom) / Stopwatch.Frequency;
         double msPerTick = 1000.0 / Stopwatch.Frequency;
         var lengths = frameTicks.AsSpan(0, recorded);
+        double nearSaves = LongestNear(lengths, saveFrames.AsSpan(0, saves), SAVE_REACH) * msPerTick;
         lengths.Sort();
         double median = recorded > 0 ? lengths[recorded / 2] * msPerTick : 0;
         double longest = recorded > 0 ? lengths[^1] * msPerTick : 0;
@@ -108,6 +138,7 @@ sealed class FrameRateMeter
         return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}) after {warmUp} frames of warm-up: " +
             $"{stepTicks * msPerTick / measured:0.00} ms a frame in the game step, {drawTicks * msPerTick / measured:0.00} ms building the picture, the rest presenting it; " +
             $"frame time median {median:0.00} ms, longest {longest:0.00} ms, {overTwice} frames over twice the median; " +
+            $"{saves} saves, the longest frame within {SAVE_REACH} of one {nearSaves:0.00} ms; " +
             $"{bytes / measured} B allocated a frame, {collections} garbage collections; " +
             $"{processorMs / measured:0.0} ms of processor time a frame, all threads";
     }

@@ -113,6 +113,7 @@ sealed class WindowHost
         int? limit = options.FrameLimit;
         int frame = 0;
         var meter = new FrameRateMeter(limit);
+        var store = services.Preferences as PreferenceStore;
         bool background = false, pausedBeforeBackground = false, worldShownBefore = false;
 
         void Step()
@@ -134,6 +135,7 @@ sealed class WindowHost
             meter.BeginStep();
             if (!background) world.Step(Raylib.GetFrameTime());
             meter.EndStep();
+            if (store is not null) meter.SavesFinished(store.SaveCount);
             events.StepTook();
         }
 
