@@ -76,7 +76,7 @@ def late_game_save(folder, env):
 # video's full-screen overlay would otherwise stand in for the sailing these rows measure.
 BOT = ["--autoplay", "--ads", "instant"]
 FPS_LINE = re.compile(r"at (\d+) frames per second")
-FRAME_LINE = re.compile(r"median ([\d.]+) ms, longest ([\d.]+) ms, (\d+) frames over twice the median; (\d+) saves, the longest frame within \d+ of one ([\d.]+) ms; (\d+) B allocated a frame, (\d+) garbage collections")
+FRAME_LINE = re.compile(r"median ([\d.]+) ms, longest ([\d.]+) ms, (\d+) frames over twice the median; the longest frame within \d+ of a finished save ([\d.]+) ms \((\d+) in the run\); (\d+) B allocated a frame, (\d+) garbage collections")
 
 
 def game_window(save_folder, env, frames, extra=()):
@@ -170,7 +170,7 @@ def main():
         if args.autosave_seconds > 0:
             late_game_save(save, env)
             frames = int(game_fps * args.autosave_seconds)
-            _, (median, longest, over, saves, near_saves, _, _) = game_window(save, env, frames, BOT)
+            _, (median, longest, over, near_saves, saves, _, _) = game_window(save, env, frames, BOT)
             rows.append((f"frame time across two autosaves, late game, {args.autosave_seconds:.0f} s",
                          f"longest {longest:.1f} ms, {over:.0f} frames over twice the median; "
                          f"within 5 frames of the {saves:.0f} saves, longest {near_saves:.1f} ms",

@@ -138,7 +138,7 @@ sealed class FrameRateMeter
         return $"drawn {measured} frames at {measured / seconds:0} frames per second ({width}x{height}) after {warmUp} frames of warm-up: " +
             $"{stepTicks * msPerTick / measured:0.00} ms a frame in the game step, {drawTicks * msPerTick / measured:0.00} ms building the picture, the rest presenting it; " +
             $"frame time median {median:0.00} ms, longest {longest:0.00} ms, {overTwice} frames over twice the median; " +
-            $"{saves} saves, the longest frame within {SAVE_REACH} of one {nearSaves:0.00} ms; " +
+            $"the longest frame within {SAVE_REACH} of a finished save {nearSaves:0.00} ms ({saves} in the run); " +
             $"{bytes / measured} B allocated a frame, {collections} garbage collections; " +
             $"{processorMs / measured:0.0} ms of processor time a frame, all threads";
     }
