@@ -76,7 +76,7 @@ def late_game_save(folder, env):
 # video's full-screen overlay would otherwise stand in for the sailing these rows measure.
 BOT = ["--autoplay", "--ads", "instant"]
 FPS_LINE = re.compile(r"at (\d+) frames per second")
-FRAME_LINE = re.compile(r"median ([\d.]+) ms, longest ([\d.]+) ms, (\d+) frames over twice the median; the longest frame within \d+ of a finished save ([\d.]+) ms \((\d+) in the run\); (\d+) B allocated a frame, (\d+) garbage collections")
+FRAME_LINE = re.compile(r"median ([\d.]+) ms, longest ([\d.]+) ms, (\d+) frames over twice the median; the longest frame within (\d+) of a finished save ([\d.]+) ms \((\d+) in the run\); (\d+) B allocated a frame, (\d+) garbage collections")
 
 
 def game_window(save_folder, env, frames, extra=()):
@@ -161,19 +161,19 @@ def main():
                      f"{rect_ratio:.2f}; {clear_ratio:.2f}", ">= 0.7 (rectangle)"))
         late_game_save(save, env)
         _, idle = game_window(save, env, args.fps_frames)
-        with_bot = statistics.median(f[5] for f in frames_report)
-        collections = max([f[6] for f in frames_report] + [idle[6]])
-        rows.append(("allocation per drawn frame after warm-up, window, late game", f"{idle[5]:.0f} B idle; {with_bot:.0f} B with the bot sailing",
+        with_bot = statistics.median(f[6] for f in frames_report)
+        collections = max([f[7] for f in frames_report] + [idle[7]])
+        rows.append(("allocation per drawn frame after warm-up, window, late game", f"{idle[6]:.0f} B idle; {with_bot:.0f} B with the bot sailing",
                      "—", "—", "0 B"))
         rows.append(("garbage collections after warm-up, window, late game", f"{collections:.0f}", "—", "—", "0"))
 
         if args.autosave_seconds > 0:
             late_game_save(save, env)
             frames = int(game_fps * args.autosave_seconds)
-            _, (median, longest, over, near_saves, saves, _, _) = game_window(save, env, frames, BOT)
+            _, (median, longest, over, reach, near_saves, saves, _, _) = game_window(save, env, frames, BOT)
             rows.append((f"frame time across two autosaves, late game, {args.autosave_seconds:.0f} s",
                          f"longest {longest:.1f} ms, {over:.0f} frames over twice the median; "
-                         f"within 5 frames of the {saves:.0f} saves, longest {near_saves:.1f} ms",
+                         f"within {reach:.0f} frames of the {saves:.0f} saves, longest {near_saves:.1f} ms",
                          f"the median frame, {median:.2f} ms", f"{longest / median:.1f}; at the saves {near_saves / median:.1f}", "<= 2"))
     finally:
         server.terminate()

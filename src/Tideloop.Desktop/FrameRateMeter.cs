@@ -22,7 +22,7 @@ sealed class FrameRateMeter
     const int MAX_RECORDED_FRAMES = 1 << 17;
     // A save is written on the store's own thread and counted when the file is in place, a frame or two
     // after the frame that asked for it: frames this far either side of the count's change are the save's.
-    public const int SAVE_REACH = 5;
+    const int SAVE_REACH = 5;
     const int MAX_SAVES = 64;
 
     readonly bool warmsUp;
